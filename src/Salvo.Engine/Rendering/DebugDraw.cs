@@ -1,0 +1,23 @@
+using System.Numerics;
+
+namespace Salvo.Engine;
+
+/// <summary>Lines drawn over the world for one frame, for debugging tools (navigation, physics, paths).</summary>
+public sealed class DebugDraw
+{
+    public readonly List<(Vector3 From, Vector3 To, Color Color)> Lines = new();
+
+    /// <summary>Whether debug overlays are wanted; tools skip their drawing when false.</summary>
+    public bool Enabled;
+
+    public static DebugDraw Current => World.Current.Service<DebugDraw>();
+
+    public static void Line(Vector3 from, Vector3 to, Color color)
+    {
+        var d = Current;
+        if (d.Enabled) d.Lines.Add((from, to, color));
+    }
+
+    /// <summary>Called by the renderer after drawing a frame.</summary>
+    public void Clear() => Lines.Clear();
+}

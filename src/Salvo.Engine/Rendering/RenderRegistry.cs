@@ -1,0 +1,9 @@
+namespace Salvo.Engine;
+
+/// <summary>What a renderer draws this frame: every enabled camera, mesh renderer and light, plus debug lines.</summary>
+public sealed class RenderRegistry
+{
+    public readonly List<Camera> Cameras = new();
+    public readonly List<MeshRenderer> Renderers = new();
+    public readonly List<Light> Lights = new();
+}
