@@ -48,7 +48,12 @@ internal sealed class Lifecycle(World world)
     {
         var comps = go.components;
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is Behaviour b && b.enabledInLifecycle) Disable(b, true);
+        {
+            if (comps[i] is not Behaviour b) continue;
+            // Routines belong to the object: they stop with it even when their behaviour was disabled.
+            if (b.enabledInLifecycle) Disable(b, true);
+            else world.Coroutines.StopAll(b);
+        }
         var children = go.transform.children;
         for (int i = 0; i < children.Count; i++)
         {

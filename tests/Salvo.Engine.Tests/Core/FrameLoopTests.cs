@@ -1,0 +1,151 @@
+using System.Collections;
+using Salvo.Engine;
+
+namespace Salvo.Engine.Tests.Core;
+
+public class FrameLoopTests
+{
+    sealed class Counter : Behaviour
+    {
+        public int fixedSteps, updates, ticks;
+        public float lastDelta = -1f;
+        protected internal override void FixedUpdate() => fixedSteps++;
+        protected internal override void Update() { updates++; lastDelta = Time.deltaTime; }
+        public void Tick() => ticks++;
+    }
+
+    [Fact]
+    public void TimeScaleZeroFreezesTimeAndRunsNoFixedStep()
+    {
+        using var host = new HeadlessHost(frameSeconds: 0.02f);
+        var c = new GameObject("c").AddComponent<Counter>();
+        host.Step(10);
+        Assert.Equal(10, c.fixedSteps);
+        Time.timeScale = 0f;
+        float before = Time.time;
+        host.Step(10);
+        Assert.Equal(10, c.fixedSteps);
+        Assert.Equal(0f, c.lastDelta);
+        Assert.Equal(before, Time.time);
+        Assert.Equal(20, c.updates);
+    }
+
+    [Fact]
+    public void InvokeRepeatingCatchesUpAtALowFrameRate()
+    {
+        using var host = new HeadlessHost(frameSeconds: 0.1f);
+        var c = new GameObject("c").AddComponent<Counter>();
+        c.InvokeRepeating(nameof(Counter.Tick), 0f, 0.025f);
+        host.Step(10); // one game second
+        Assert.InRange(c.ticks, 40, 41);
+        c.CancelInvoke(nameof(Counter.Tick));
+        host.Step(5);
+        Assert.InRange(c.ticks, 40, 41);
+        Assert.False(c.IsInvoking(nameof(Counter.Tick)));
+    }
+
+    [Fact]
+    public void DelayedDestroyUsesScaledTime()
+    {
+        using var host = new HeadlessHost(frameSeconds: 0.1f);
+        var go = new GameObject("d");
+        EngineObject.Destroy(go, 1f);
+        host.Step(5);
+        Assert.True(go.IsAlive);
+        Time.timeScale = 0f;
+        host.Step(50);
+        Assert.True(go.IsAlive);
+        Time.timeScale = 1f;
+        host.Step(6);
+        Assert.False(go.IsAlive);
+        Assert.Null(GameObject.Find("d"));
+    }
+
+    sealed class Looper : Behaviour
+    {
+        public int steps;
+        public IEnumerator Loop()
+        {
+            while (true) { steps++; yield return null; }
+        }
+    }
+
+    [Fact]
+    public void DeactivatingTheOwnerStopsItsRoutinesButDisablingTheComponentDoesNot()
+    {
+        using var host = new HeadlessHost();
+        var l = new GameObject("l").AddComponent<Looper>();
+        l.StartCoroutine(l.Loop());
+        Assert.Equal(1, l.steps);
+        host.Step(3);
+        Assert.Equal(4, l.steps);
+        l.enabled = false;
+        host.Step(2);
+        Assert.Equal(6, l.steps);
+        l.gameObject.SetActive(false);
+        host.Step(3);
+        l.gameObject.SetActive(true);
+        host.Step(3);
+        Assert.Equal(6, l.steps);
+    }
+
+    sealed class Recorder : Behaviour
+    {
+        public static readonly List<string> Log = new();
+        public string id = "";
+        protected internal override void OnEnable() => Log.Add("enable " + id);
+        protected internal override void OnDisable() => Log.Add("disable " + id);
+        protected internal override void Start() => Log.Add("start " + id);
+    }
+
+    [Fact]
+    public void EnableAndDisableRunInHierarchyOrderInsideSetActiveAndStartWaitsForTheFrame()
+    {
+        lock (Recorder.Log)
+        {
+            Recorder.Log.Clear();
+            using var host = new HeadlessHost();
+            var root = new GameObject("root");
+            root.SetActive(false);
+            var child = new GameObject("child", root.transform);
+            var grandchild = new GameObject("grandchild", child.transform);
+            root.AddComponent<Recorder>().id = "root";
+            child.AddComponent<Recorder>().id = "child";
+            grandchild.AddComponent<Recorder>().id = "grandchild";
+            root.SetActive(true);
+            Assert.Equal(["enable root", "enable child", "enable grandchild"], Recorder.Log);
+            root.SetActive(false);
+            root.SetActive(true);
+            Assert.Equal(["disable root", "disable child", "disable grandchild"], Recorder.Log.GetRange(3, 3));
+            Assert.DoesNotContain(Recorder.Log, e => e.StartsWith("start"));
+            host.Step();
+            Assert.Equal(["start root", "start child", "start grandchild"], Recorder.Log.GetRange(9, 3));
+        }
+    }
+
+    sealed class Holder : Behaviour
+    {
+        public GameObject? inner;
+        public List<int> numbers = new();
+        [NotCopied] public int runtime;
+    }
+
+    [Fact]
+    public void InstantiateRemapsInnerReferencesAndCopiesLists()
+    {
+        using var host = new HeadlessHost();
+        var template = GameObject.CreateTemplate("T");
+        var inner = new GameObject("Inner", template.transform);
+        var h = template.AddComponent<Holder>();
+        h.inner = inner;
+        h.numbers.Add(1);
+        h.runtime = 5;
+        var copy = EngineObject.Instantiate(template).GetComponent<Holder>()!;
+        Assert.NotSame(inner, copy.inner);
+        Assert.Same(copy.transform.Find("Inner")!.gameObject, copy.inner);
+        copy.numbers.Add(2);
+        Assert.Single(h.numbers);
+        Assert.Equal(0, copy.runtime);
+        Assert.Null(GameObject.Find("T"));
+    }
+}
