@@ -1,0 +1,6 @@
+namespace Salvo.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args) => 0;
+}
