@@ -1,0 +1,57 @@
+using System.Numerics;
+using Salvo.Engine;
+using Salvo.Game.Player;
+using Salvo.Game.Services;
+
+namespace Salvo.Game.Match;
+
+/// <summary>Puts the match objects into a match scene: spawn points, the player, the fighter bodies and the controller.</summary>
+public static class MatchSetup
+{
+    /// <summary>One spawn point on the floor, facing <paramref name="yaw"/> degrees.</summary>
+    public readonly record struct SpawnPoint(Vector3 position, float yaw);
+
+    public sealed class Fighters
+    {
+        public GameObject[] solo = StandInFighters.Side("Solo", StandInFighters.BadColor, 2);
+        public GameObject[] good = StandInFighters.Side("Good", StandInFighters.GoodColor, 4);
+        public GameObject[] bad = StandInFighters.Side("Bad", StandInFighters.BadColor, 5);
+    }
+
+    public static GameController Build(IReadOnlyList<SpawnPoint> spawns, Fighters? fighters = null)
+    {
+        if (spawns.Count == 0) throw new ArgumentException("a match scene needs at least one spawn point", nameof(spawns));
+        fighters ??= new Fighters();
+        if (fighters.solo.Length < 1 || fighters.good.Length < 4 || fighters.bad.Length < 5)
+            throw new ArgumentException("a match needs at least 1 solo, 4 team-mate and 5 opponent bodies", nameof(fighters));
+
+        EnsureServices();
+        var points = new GameObject("SpawnPoints");
+        var controllerObj = new GameObject("GameController");
+        var controller = controllerObj.AddComponent<GameController>();
+        for (int i = 0; i < spawns.Count; i++)
+        {
+            var p = new GameObject($"Spawn{i}", points.transform);
+            p.transform.position = spawns[i].position;
+            p.transform.rotation = Quat.Euler(0f, spawns[i].yaw, 0f);
+            controller.spawnPosition.Add(p.transform);
+        }
+        controller.soloObjects = fighters.solo;
+        controller.teamGoodList = fighters.good;
+        controller.teamBadList = fighters.bad;
+        controller.m_Player = PlayerRig.Create();
+        var finish = new GameObject("rt_Finish");
+        finish.SetActive(false);
+        controller.rt_Finish = finish;
+        return controller;
+    }
+
+    /// <summary>The services that live for the whole run, made once per world.</summary>
+    public static void EnsureServices()
+    {
+        if (AdService.instance != null) return;
+        var services = new GameObject("Services");
+        EngineObject.DontDestroyOnLoad(services);
+        services.AddComponent<AdService>();
+    }
+}

@@ -1,0 +1,3 @@
+namespace Salvo.Game.Platform.Ads;
+
+public enum AdKind { None, Interstitial, RewardedVideo }

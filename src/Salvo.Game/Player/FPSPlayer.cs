@@ -1,0 +1,259 @@
+using System.Collections;
+using System.Numerics;
+using Salvo.Engine;
+using Salvo.Game.Core;
+using Salvo.Game.Match;
+using Salvo.Game.Services;
+
+namespace Salvo.Game.Player;
+
+/// <summary>
+/// The player's body: hit points and what a hit does, pain feedback, the death and revival flow, healing,
+/// the aiming (zoom) state, the hit marker and the slow motion of a match-winning kill.
+/// </summary>
+[ScriptOrder(60)]
+public class FPSPlayer : Behaviour
+{
+    /// <summary>Half the standing capsule's height; the body's origin is the capsule's centre.</summary>
+    public const float CapsuleHalfHeight = 1f;
+    public const float HitMarkerSeconds = 0.3f;
+    /// <summary>Used in team mode when the scene has no death panel to count down the revival.</summary>
+    public const float RevivalSecondsWithoutPanel = 5f;
+
+    public bool isGodMode;
+
+    public float hitPoints = 100f;
+    public float maximumHitPoints = 100f;
+    public bool showAmmo = true;
+    public bool showHpUnderZero = true;
+    public bool invulnerable;
+    public bool regenerateHealth;
+    public float maxRegenHealth = 100f;
+    public float healthRegenDelay = 7f;
+    public float healthRegenRate = 25f;
+    public float timeLastDamaged;
+
+    public bool allowBulletTime = true;
+    public float bulletTimeSpeed = 0.35f;
+    public bool bulletTimeActive;
+    public float initialFixedTime = 0.02f;
+
+    public float gotHitTimer = -1f;
+    /// <summary>The big pain sound was chosen for the last hit that made a sound (false: the little one).</summary>
+    public bool lastPainWasBig;
+
+    public float hitTime = -10f;
+    public bool hitMarkerState;
+    /// <summary>The hit marker is shown this frame.</summary>
+    public bool hitMarkerVisible;
+
+    public bool zoomBtnState = true;
+    public float zoomStopTime;
+    public bool zoomed;
+    public float zoomStart = -2f;
+    public bool zoomStartState;
+    public float zoomEnd;
+    public bool zoomEndState;
+    public float zoomDelay = 0.4f;
+
+    public bool restarting;
+    public bool activeDie;
+    public bool deathLook;
+    public Transform? deathLookObj;
+
+    protected override void Awake()
+    {
+        Time.timeScale = 1f;
+        initialFixedTime = 0.02f;
+        activeDie = false;
+    }
+
+    /// <summary>Moves the body to a point and turns it to the point's heading, with no motion carried over.</summary>
+    public void TeleportTo(Vector3 position, Quaternion rotation)
+    {
+        transform.position = position;
+        transform.rotation = Quat.Euler(0f, Quat.ToEuler(rotation).Y, 0f);
+    }
+
+    /// <summary>A hit from a fighter (<paramref name="targetId"/> its roster id, -1 for none).</summary>
+    public void ApplyDamage(float damage, int targetId, Transform? attacker, bool isMeleeAttack, KillType killType)
+    {
+        if (isGodMode) return;
+        var controller = GameController.instance;
+        bool team = GameConst.GetInstance().isTeamMode;
+        if (team && targetId != -1 && targetId < GameConfig.playerCount / 2) return;
+        if (hitPoints < 1f)
+        {
+            if (!showHpUnderZero) hitPoints = 0f;
+            return;
+        }
+
+        timeLastDamaged = Time.time;
+        if (!invulnerable) hitPoints -= damage;
+
+        if (Time.time > gotHitTimer)
+        {
+            lastPainWasBig = damage > 30f || hitPoints < 40f;
+            gotHitTimer = Time.time + Rng.Range(0.5f, 0.75f);
+        }
+
+        if (hitPoints < 1f) BeginDying(controller, team, targetId, killType);
+    }
+
+    void BeginDying(GameController? controller, bool team, int killerId, KillType killType)
+    {
+        IMatchHud? hud = controller?.hud;
+        if (team)
+        {
+            controller?.OnEnemyDeath(0, killerId, killType);
+            // Only a real fighter can be watched; melee, falls and the player's own blasts carry no killer.
+            if (controller != null && killerId >= 0 && killerId < controller.all_players.Count
+                && controller.all_players[killerId].characterObj is { } killerBody && killerBody)
+            {
+                deathLook = true;
+                deathLookObj = killerBody.transform;
+            }
+            if (hud != null) hud.ShowRevivalPlane(killerId, IsRevival);
+            else StartCoroutine(ReviveWithoutPanel());
+        }
+        else if (hud != null && AdService.instance is { } ads && ads.IsRewardVideoReady())
+        {
+            hud.ShowNormalRevivalPlane(IsRevival);
+        }
+        else
+        {
+            Die();
+        }
+    }
+
+    IEnumerator ReviveWithoutPanel()
+    {
+        yield return new WaitForSeconds(RevivalSecondsWithoutPanel);
+        IsRevival(true);
+    }
+
+    /// <summary>Heals, capped at the maximum; the dead are not healed, and a negative amount hurts.</summary>
+    public void HealPlayer(float healAmt, bool isHungryThirsty = false)
+    {
+        if (hitPoints < 1f) return;
+        if (hitPoints + healAmt > maximumHitPoints) hitPoints = maximumHitPoints;
+        else if (healAmt < 0f && !isHungryThirsty) ApplyDamage(-healAmt, -1, null, false, KillType.ShotGun);
+        else hitPoints += healAmt;
+    }
+
+    /// <summary>The death panel's answer: true revives, false ends the life.</summary>
+    public void IsRevival(bool isRevival)
+    {
+        if (!isRevival)
+        {
+            Die();
+            return;
+        }
+        hitPoints = 100f;
+        if (GameConst.GetInstance().isTeamMode)
+        {
+            deathLookObj = null;
+            deathLook = false;
+        }
+        GameController.instance?.RespawnPlayer();
+    }
+
+    public void Die()
+    {
+        activeDie = true;
+        bulletTimeActive = false;
+    }
+
+    /// <summary>The player's shot hit a fighter: show the hit marker.</summary>
+    public void UpdateHitTime()
+    {
+        hitTime = Time.time;
+        hitMarkerState = false;
+    }
+
+    public void ActivateBulletTime(float duration)
+    {
+        if (!allowBulletTime || bulletTimeActive) return;
+        bulletTimeActive = true;
+        StartCoroutine(BulletTimeFor(duration));
+    }
+
+    IEnumerator BulletTimeFor(float duration)
+    {
+        float end = Time.time + duration;
+        while (Time.time < end) yield return new WaitForSeconds(0.1f);
+        bulletTimeActive = false;
+    }
+
+    protected override void Update()
+    {
+        if (deathLook && deathLookObj)
+        {
+            Vector3 to = deathLookObj!.position - transform.position;
+            to.Y = 0f;
+            if (to.LengthSquared() > 1e-6f) transform.rotation = Quat.LookRotation(Vector3.Normalize(to));
+        }
+
+        UpdateTimeScale();
+        if (Time.timeScale > 0f && !restarting) Time.fixedDeltaTime = initialFixedTime * Time.timeScale;
+
+        if (regenerateHealth && hitPoints < maxRegenHealth && Time.time > timeLastDamaged + healthRegenDelay)
+            HealPlayer(healthRegenRate * Time.deltaTime);
+
+        hitMarkerVisible = Time.time < hitTime + HitMarkerSeconds;
+        if (!hitMarkerVisible) hitMarkerState = false;
+    }
+
+    void UpdateTimeScale()
+    {
+        if (!allowBulletTime) return;
+        float scale = Time.timeScale;
+        if (bulletTimeActive)
+        {
+            if (scale > 0f) Time.timeScale = Mathx.MoveTowards(scale, bulletTimeSpeed, 3f * Time.deltaTime);
+        }
+        else if (MathF.Abs(scale - 1f) > 0.05f)
+        {
+            Time.timeScale = Mathx.MoveTowards(scale, 1f, 3f * Time.deltaTime);
+        }
+        else if (scale != 1f)
+        {
+            Time.timeScale = 1f;
+        }
+    }
+
+    /// <summary>
+    /// The aiming state for one frame. <paramref name="canAim"/> is the press allowed (the weapon can zoom, no
+    /// block, not reloading, not crawling); <paramref name="zoomMode"/> 0 hold, 1 toggle, 2 both.
+    /// </summary>
+    public void UpdateZoomState(bool zoomHeld, bool canAim, int zoomMode)
+    {
+        zoomDelay = zoomMode switch { 0 => 0f, 1 => 999f, _ => 0.4f };
+        if (zoomHeld && canAim)
+        {
+            if (!zoomStartState)
+            {
+                zoomStart = Time.time;
+                zoomStartState = true;
+                zoomEndState = false;
+                zoomed = !zoomed;
+            }
+        }
+        else
+        {
+            if (!zoomEndState)
+            {
+                zoomEnd = Time.time;
+                zoomEndState = true;
+                zoomStartState = false;
+                if (Time.time - zoomStart > zoomDelay * Time.timeScale) zoomed = false;
+            }
+        }
+        if (zoomed) zoomBtnState = false;
+        else if (!zoomBtnState)
+        {
+            zoomStopTime = Time.time;
+            zoomBtnState = true;
+        }
+    }
+}

@@ -1,0 +1,21 @@
+using System.Numerics;
+using Salvo.Engine;
+
+namespace Salvo.Game.Player;
+
+/// <summary>Builds the player's body object with its view camera at eye height.</summary>
+public static class PlayerRig
+{
+    public const float EyeHeightAboveCentre = 0.7f;
+
+    public static FPSPlayer Create()
+    {
+        var body = new GameObject("Player") { tag = "Player", layer = 8 };
+        var player = body.AddComponent<FPSPlayer>();
+        var view = new GameObject("CameraObj", body.transform);
+        view.transform.localPosition = new Vector3(0f, EyeHeightAboveCentre, 0f);
+        var cam = new GameObject("Main Camera", view.transform) { tag = "MainCamera" };
+        cam.AddComponent<Camera>().fieldOfView = 65f;
+        return player;
+    }
+}

@@ -1,0 +1,47 @@
+using System.Numerics;
+using Salvo.Engine;
+using Salvo.Game.Core;
+using Salvo.Game.Enemies;
+using Salvo.Game.Match;
+
+namespace Salvo.Game.Tests.Match;
+
+/// <summary>A flat place with ten spawn points, stand-in bodies and the player, stepped at 50 frames a second.</summary>
+sealed class MatchFixture : IDisposable
+{
+    public readonly HeadlessHost host;
+    public GameController controller = null!;
+
+    public MatchFixture(int seed = 1) => host = new HeadlessHost(seed, 0.02f);
+
+    public GameController Start(bool team, int soloLevel = 0, int teamWins = 0)
+    {
+        var settings = GameConst.GetInstance();
+        settings.currentMapName = team ? "level1" : "level6";
+        settings.GetSceneName();
+        ArchiveData.GetInstance().SetNormalMapLevel("level6", soloLevel);
+        ArchiveData.GetInstance().SetMapLevel("TeamMode", teamWins);
+        var spawns = new List<MatchSetup.SpawnPoint>();
+        for (int i = 0; i < 10; i++) spawns.Add(new(new Vector3(i * 4f, 0f, 0f), i * 36f));
+        controller = MatchSetup.Build(spawns);
+        host.Step();
+        return controller;
+    }
+
+    public List<GameObject> LiveBots()
+    {
+        var list = new List<GameObject>();
+        foreach (var h in EngineObject.FindObjectsOfType<HealthScript>()) list.Add(h.gameObject);
+        return list;
+    }
+
+    /// <summary>A bot dies as a bot does: one report with the id from its name, then its body goes.</summary>
+    public void Kill(GameObject bot, int killerId)
+    {
+        controller.OnEnemyDeath(int.Parse(bot.name), killerId, KillType.ShotGun);
+        EngineObject.Destroy(bot);
+        host.Step();
+    }
+
+    public void Dispose() => host.Dispose();
+}

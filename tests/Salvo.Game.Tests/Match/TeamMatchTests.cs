@@ -1,0 +1,140 @@
+using Salvo.Engine;
+using Salvo.Game.Core;
+using Salvo.Game.Enemies;
+using Salvo.Game.Match;
+
+namespace Salvo.Game.Tests.Match;
+
+public class TeamMatchTests
+{
+    static GameObject Bot(MatchFixture m, int id) => m.LiveBots().Single(b => b.name == id.ToString());
+
+    [Fact]
+    public void NineBotsTakeThePointsAfterThePlayersWithHealthScaledByWins()
+    {
+        using var m = new MatchFixture();
+        var c = m.Start(team: true);
+        int playerPoint = c.randomPlayerPosition;
+        m.host.RunFor(3.1f);
+        var bots = m.LiveBots();
+        Assert.Equal(9, bots.Count);
+        Assert.Equal(10, c.all_players.Count);
+        for (int id = 1; id <= 9; id++)
+        {
+            var bot = Bot(m, id);
+            Assert.Equal(c.spawnPosition[(playerPoint + id) % 10].position, bot.transform.position);
+            Assert.Equal(id, bot.GetComponent<GunScript>()!.targetId);
+            Assert.Equal(50f, bot.GetComponent<HealthScript>()!.health);
+            Assert.StartsWith(id < 5 ? "Good" : "Bad", c.nowObjects[id - 1].name);
+        }
+    }
+
+    [Fact]
+    public void ScoresGoByTheDeadFightersSideAndABotReturnsFiveSecondsLater()
+    {
+        using var m = new MatchFixture();
+        var c = m.Start(team: true);
+        m.host.RunFor(3.1f);
+        string name = c.all_players[2].name;
+        m.Kill(Bot(m, 2), 7);
+        Assert.Equal((1, 0), (c.team1Kills, c.team2Kills));
+        Assert.Equal(1, c.all_players[7].kills);
+        Assert.Equal(1, c.all_players[2].deaths);
+        m.Kill(Bot(m, 6), 0);
+        Assert.Equal((1, 1), (c.team1Kills, c.team2Kills));
+
+        m.host.RunFor(4.8f);
+        Assert.DoesNotContain(m.LiveBots(), b => b.name == "2");
+        m.host.RunFor(0.3f);
+        var back = Bot(m, 2);
+        Assert.Equal(name, back.GetComponent<BaseScript>()!.nameText);
+        Assert.Same(back, c.all_players[2].characterObj);
+    }
+
+    [Fact]
+    public void ADeathWithoutAKillerScoresNothingButTheBotStillReturns()
+    {
+        using var m = new MatchFixture();
+        var c = m.Start(team: true);
+        m.host.RunFor(3.1f);
+        m.Kill(Bot(m, 8), -1);
+        Assert.Equal((0, 0), (c.team1Kills, c.team2Kills));
+        m.host.RunFor(5.1f);
+        Assert.Single(m.LiveBots(), b => b.name == "8");
+    }
+
+    [Fact]
+    public void TheClockEndsTheMatchAt180SecondsAndATieIsAWin()
+    {
+        using var m = new MatchFixture();
+        var c = m.Start(team: true);
+        m.host.RunFor(3.1f);
+        m.Kill(Bot(m, 1), 5);
+        m.Kill(Bot(m, 5), 1);
+        m.host.RunUntil(() => c.CurState != GameStatu.INGAME, 20000);
+        Assert.Equal(GameStatu.SUCCESS, c.CurState);
+        Assert.InRange(Time.timeSinceLevelLoad, 179.9f, 180.2f);
+        Assert.Equal(0, c.GetTimeLeft());
+    }
+
+    [Fact]
+    public void MoreOpponentKillsLoseAndLateDeathsAreCountedButNotRespawned()
+    {
+        using var m = new MatchFixture();
+        var c = m.Start(team: true);
+        m.host.RunFor(3.1f);
+        m.Kill(Bot(m, 3), 9);
+        m.host.RunUntil(() => c.CurState != GameStatu.INGAME, 20000);
+        Assert.Equal(GameStatu.FAILD, c.CurState);
+        int before = m.LiveBots().Count;
+        m.Kill(Bot(m, 9), 4);
+        Assert.Equal(1, c.team2Kills);
+        m.host.RunFor(6f);
+        Assert.Equal(before - 1, m.LiveBots().Count);
+    }
+
+    [Fact]
+    public void ThePlayerKilledInTeamModeScoresForTheOpponentsAndReturnsProtected()
+    {
+        using var m = new MatchFixture();
+        var c = m.Start(team: true);
+        m.host.RunFor(3.1f);
+        var player = c.m_Player!;
+        player.ApplyDamage(40f, 3, null, false, KillType.ShotGun);
+        Assert.Equal(100f, player.hitPoints);
+        player.ApplyDamage(120f, 6, null, false, KillType.ShotGun);
+        Assert.Equal((1, 0), (c.team1Kills, c.team2Kills));
+        Assert.True(player.deathLook);
+        Assert.False(player.activeDie);
+        player.ApplyDamage(10f, 6, null, false, KillType.ShotGun);
+        Assert.Equal(-20f, player.hitPoints);
+
+        player.IsRevival(true);
+        Assert.Equal(100f, player.hitPoints);
+        Assert.True(player.isGodMode);
+        Assert.False(player.deathLook);
+        player.ApplyDamage(50f, 6, null, false, KillType.ShotGun);
+        Assert.Equal(100f, player.hitPoints);
+        m.host.RunFor(2.9f);
+        Assert.True(player.isGodMode);
+        m.host.RunFor(0.2f);
+        Assert.False(player.isGodMode);
+        player.ApplyDamage(50f, 6, null, false, KillType.ShotGun);
+        Assert.Equal(50f, player.hitPoints);
+    }
+
+    [Fact]
+    public void BestKillerCountsATie()
+    {
+        using var m = new MatchFixture();
+        var c = m.Start(team: true);
+        m.host.RunFor(3.1f);
+        c.all_players[0].kills = 3;
+        c.all_players[7].kills = 3;
+        Assert.True(c.IsMaxKiller());
+        c.all_players[7].kills = 4;
+        Assert.False(c.IsMaxKiller());
+        Assert.Equal(7, c.GetTeam1Info()[0].id);
+        Assert.Equal(5, c.GetTeam2Info().Count);
+    }
+}
