@@ -38,6 +38,9 @@ public class GameController : Behaviour
     public int team1Kills;
     public int team2Kills;
     public GameObject? rt_Finish;
+    public AudioClip? ac_Start;
+    public AudioSource? audioSource;
+    public AudioSource? bgMusicSource;
     public int timeLeft;
     public GameStatu curStatu = GameStatu.NONE;
     public float enemyHealthAdd = 10f;
@@ -90,6 +93,7 @@ public class GameController : Behaviour
 
     public void AudioSourcesMusicChanged()
     {
+        if (AudioManager.instance is { } audio && bgMusicSource) bgMusicSource!.mute = !audio.isMusicVolumeOn;
     }
 
     protected override void Start()
@@ -132,6 +136,8 @@ public class GameController : Behaviour
         enemyHealthAdd = SoloDifficulty.HealthAdd(level);
         timeLeft = totalGameTime;
         curStatu = GameStatu.INGAME;
+        audioSource ??= GetComponent<AudioSource>();
+        if (audioSource && ac_Start != null && AudioManager.instance is { isSoundVolumeOn: true }) audioSource!.PlayOneShot(ac_Start);
         StartCoroutine(FirstSpawn(settings.isTeamMode));
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Salvo.Engine;
+using Salvo.Game.Core;
 using Salvo.Game.Player;
 using Salvo.Game.Services;
 
@@ -49,8 +50,11 @@ public static class MatchSetup
     /// <summary>The services that live for the whole run, made once per world.</summary>
     public static void EnsureServices()
     {
+        Resources.RegisterProviders(typeof(MatchSetup).Assembly);
+        if (GameConst.GetInstance().listNames.Count == 0) ResourceManager.GetInstance().LoadPlayerName();
+        if (AudioManager.instance == null) AudioManager.Create();
         if (AdService.instance != null) return;
-        var services = new GameObject("Services");
+        var services = new GameObject("AdService");
         EngineObject.DontDestroyOnLoad(services);
         services.AddComponent<AdService>();
     }

@@ -37,6 +37,12 @@ public class FPSPlayer : Behaviour
     public float bulletTimeSpeed = 0.35f;
     public bool bulletTimeActive;
     public float initialFixedTime = 0.02f;
+    public bool bullettimefxstate;
+
+    public AudioClip? painLittle, painBig, die, enterBulletTimeFx, exitBulletTimeFx;
+    public AudioSource? lowHealthSound;
+    public AudioSource? otherfx;
+    public AudioSource? hitmarkfx;
 
     public float gotHitTimer = -1f;
     /// <summary>The big pain sound was chosen for the last hit that made a sound (false: the little one).</summary>
@@ -63,9 +69,36 @@ public class FPSPlayer : Behaviour
 
     protected override void Awake()
     {
+        var sources = GetComponents<AudioSource>();
+        if (sources.Length > 0) otherfx = sources[0];
+        if (sources.Length > 1) hitmarkfx = sources[1];
+        foreach (var s in sources) s.spatialBlend = 0f;
         Time.timeScale = 1f;
         initialFixedTime = 0.02f;
         activeDie = false;
+    }
+
+    // Listened to only while enabled, so a body gone with its scene is never called by the settings window.
+    protected override void OnEnable()
+    {
+        EventDispatcher.GetInstance().GetEventManagerInstance.AddEventListener(EventNames.ON_VOLUME_CHANGED, ApplySoundSwitch);
+        ApplySoundSwitch();
+    }
+
+    protected override void OnDisable() =>
+        EventDispatcher.GetInstance().GetEventManagerInstance.RemoveEventListener(EventNames.ON_VOLUME_CHANGED, ApplySoundSwitch);
+
+    void ApplySoundSwitch()
+    {
+        float volume = ArchiveData.GetInstance().GetSoundIsOn() ? 1f : 0f;
+        if (otherfx) otherfx!.volume = volume;
+        if (hitmarkfx) hitmarkfx!.volume = volume;
+        if (lowHealthSound) lowHealthSound!.volume = volume;
+    }
+
+    void PlayOnBody(AudioClip? clip)
+    {
+        if (clip != null && otherfx) otherfx!.PlayOneShot(clip);
     }
 
     /// <summary>Moves the body to a point and turns it to the point's heading, with no motion carried over.</summary>
@@ -94,6 +127,7 @@ public class FPSPlayer : Behaviour
         if (Time.time > gotHitTimer)
         {
             lastPainWasBig = damage > 30f || hitPoints < 40f;
+            PlayOnBody(lastPainWasBig ? painBig : painLittle);
             gotHitTimer = Time.time + Rng.Range(0.5f, 0.75f);
         }
 
@@ -123,7 +157,9 @@ public class FPSPlayer : Behaviour
         else
         {
             Die();
+            return;
         }
+        PlayOnBody(die);
     }
 
     IEnumerator ReviveWithoutPanel()
@@ -162,6 +198,7 @@ public class FPSPlayer : Behaviour
     {
         activeDie = true;
         bulletTimeActive = false;
+        PlayOnBody(die);
     }
 
     /// <summary>The player's shot hit a fighter: show the hit marker.</summary>
@@ -194,8 +231,20 @@ public class FPSPlayer : Behaviour
             if (to.LengthSquared() > 1e-6f) transform.rotation = Quat.LookRotation(Vector3.Normalize(to));
         }
 
+        if (lowHealthSound)
+        {
+            bool low = hitPoints > 1f && hitPoints < 10f;
+            if (low && !lowHealthSound!.isPlaying) { lowHealthSound.loop = true; lowHealthSound.Play(); }
+            else if (!low && lowHealthSound!.isPlaying) lowHealthSound.Stop();
+        }
+
         UpdateTimeScale();
-        if (Time.timeScale > 0f && !restarting) Time.fixedDeltaTime = initialFixedTime * Time.timeScale;
+        if (Time.timeScale > 0f && !restarting)
+        {
+            Time.fixedDeltaTime = initialFixedTime * Time.timeScale;
+            if (otherfx) otherfx!.pitch = Time.timeScale;
+            if (hitmarkfx) hitmarkfx!.pitch = Time.timeScale;
+        }
 
         if (regenerateHealth && hitPoints < maxRegenHealth && Time.time > timeLastDamaged + healthRegenDelay)
             HealPlayer(healthRegenRate * Time.deltaTime);
@@ -210,16 +259,13 @@ public class FPSPlayer : Behaviour
         float scale = Time.timeScale;
         if (bulletTimeActive)
         {
+            if (!bullettimefxstate) { bullettimefxstate = true; PlayOnBody(enterBulletTimeFx); }
             if (scale > 0f) Time.timeScale = Mathx.MoveTowards(scale, bulletTimeSpeed, 3f * Time.deltaTime);
+            return;
         }
-        else if (MathF.Abs(scale - 1f) > 0.05f)
-        {
-            Time.timeScale = Mathx.MoveTowards(scale, 1f, 3f * Time.deltaTime);
-        }
-        else if (scale != 1f)
-        {
-            Time.timeScale = 1f;
-        }
+        if (bullettimefxstate) { bullettimefxstate = false; PlayOnBody(exitBulletTimeFx); }
+        if (MathF.Abs(scale - 1f) > 0.05f) Time.timeScale = Mathx.MoveTowards(scale, 1f, 3f * Time.deltaTime);
+        else if (scale != 1f) Time.timeScale = 1f;
     }
 
     /// <summary>

@@ -11,6 +11,8 @@ public static class PlayerRig
     public static FPSPlayer Create()
     {
         var body = new GameObject("Player") { tag = "Player", layer = 8 };
+        body.AddComponent<AudioSource>().playOnAwake = false;
+        body.AddComponent<AudioSource>().playOnAwake = false;
         var player = body.AddComponent<FPSPlayer>();
         var view = new GameObject("CameraObj", body.transform);
         view.transform.localPosition = new Vector3(0f, EyeHeightAboveCentre, 0f);
