@@ -19,24 +19,34 @@ public static class MatchSetup
         public GameObject[] bad = StandInFighters.Side("Bad", StandInFighters.BadColor, 5);
     }
 
+    /// <summary>Makes a scene object for each spawn point and puts the match on them.</summary>
     public static GameController Build(IReadOnlyList<SpawnPoint> spawns, Fighters? fighters = null)
     {
-        if (spawns.Count == 0) throw new ArgumentException("a match scene needs at least one spawn point", nameof(spawns));
+        var root = new GameObject("SpawnPoints");
+        var points = new List<Transform>(spawns.Count);
+        for (int i = 0; i < spawns.Count; i++)
+        {
+            var p = new GameObject($"Spawn{i}", root.transform);
+            p.transform.position = spawns[i].position;
+            p.transform.rotation = Quat.Euler(0f, spawns[i].yaw, 0f);
+            points.Add(p.transform);
+        }
+        return Build(points, fighters);
+    }
+
+    /// <summary>Adds the controller, the player and the fighter bodies to a scene whose spawn points lie on the floor.</summary>
+    public static GameController Build(IReadOnlyList<Transform> spawnPoints, Fighters? fighters = null)
+    {
+        if (spawnPoints.Count == 0) throw new ArgumentException("a match scene needs at least one spawn point", nameof(spawnPoints));
         fighters ??= new Fighters();
         if (fighters.solo.Length < 1 || fighters.good.Length < 4 || fighters.bad.Length < 5)
             throw new ArgumentException("a match needs at least 1 solo, 4 team-mate and 5 opponent bodies", nameof(fighters));
 
         EnsureServices();
-        var points = new GameObject("SpawnPoints");
         var controllerObj = new GameObject("GameController");
+        controllerObj.AddComponent<AudioSource>().playOnAwake = false;
         var controller = controllerObj.AddComponent<GameController>();
-        for (int i = 0; i < spawns.Count; i++)
-        {
-            var p = new GameObject($"Spawn{i}", points.transform);
-            p.transform.position = spawns[i].position;
-            p.transform.rotation = Quat.Euler(0f, spawns[i].yaw, 0f);
-            controller.spawnPosition.Add(p.transform);
-        }
+        controller.spawnPosition.AddRange(spawnPoints);
         controller.soloObjects = fighters.solo;
         controller.teamGoodList = fighters.good;
         controller.teamBadList = fighters.bad;

@@ -7,10 +7,15 @@ namespace Salvo.Game.Player;
 public static class PlayerRig
 {
     public const float EyeHeightAboveCentre = 0.7f;
+    public const float CapsuleRadius = 0.4f;
 
     public static FPSPlayer Create()
     {
-        var body = new GameObject("Player") { tag = "Player", layer = 8 };
+        var body = new GameObject("Player") { tag = "Player", layer = FPSPlayer.PlayerLayer };
+        body.AddComponent<Rigidbody>();
+        var capsule = body.AddComponent<CapsuleCollider>();
+        capsule.height = 2f * FPSPlayer.CapsuleHalfHeight;
+        capsule.radius = CapsuleRadius;
         body.AddComponent<AudioSource>().playOnAwake = false;
         body.AddComponent<AudioSource>().playOnAwake = false;
         var player = body.AddComponent<FPSPlayer>();

@@ -1,0 +1,115 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+using Salvo.Engine;
+using Salvo.Game.Core;
+
+namespace Salvo.Game.Match;
+
+/// <summary>Plays one whole match without a window, as fast as the machine allows, and reports what happened.</summary>
+public static class MatchSimulation
+{
+    public const float FrameSeconds = 1f / 60f;
+    /// <summary>Frames skipped before allocations are counted, so start-up and the first spawns are not measured.</summary>
+    const int WarmUpFrames = 300;
+
+    public sealed record Options
+    {
+        public string map { get; init; } = "level1";
+        public int seed { get; init; } = 1;
+        /// <summary>Most game seconds to play; the match may be cut short.</summary>
+        public float maxSeconds { get; init; } = 900f;
+        /// <summary>"idle" stands still; "bot" asks for the player to be driven like a team-mate.</summary>
+        public string player { get; init; } = "idle";
+        /// <summary>A folder whose save is read and written as a played match would; none leaves every save alone.</summary>
+        public string? dataDir { get; init; }
+    }
+
+    public sealed record Result(string mode, string map, string scene, int seed, string player, string result,
+        int team1Kills, int team2Kills, int playerKills, int playerDeaths, int shots, int hits,
+        double gameSeconds, long frames, double wallSeconds, double allocatedBytesPerFrame)
+    {
+        public string ToJson()
+        {
+            var buffer = new MemoryStream();
+            using (var w = new Utf8JsonWriter(buffer))
+            {
+                w.WriteStartObject();
+                w.WriteString("mode", mode);
+                w.WriteString("map", map);
+                w.WriteString("scene", scene);
+                w.WriteNumber("seed", seed);
+                w.WriteString("player", player);
+                w.WriteString("result", result);
+                w.WriteNumber("team1Kills", team1Kills);
+                w.WriteNumber("team2Kills", team2Kills);
+                w.WriteNumber("playerKills", playerKills);
+                w.WriteNumber("playerDeaths", playerDeaths);
+                w.WriteNumber("shots", shots);
+                w.WriteNumber("hits", hits);
+                w.WriteNumber("gameSeconds", Math.Round(gameSeconds, 2));
+                w.WriteNumber("frames", frames);
+                w.WriteNumber("wallSeconds", Math.Round(wallSeconds, 3));
+                w.WriteNumber("allocatedBytesPerFrame", Math.Round(allocatedBytesPerFrame, 1));
+                w.WriteEndObject();
+            }
+            return Encoding.UTF8.GetString(buffer.ToArray());
+        }
+    }
+
+    public static Result Run(Options options)
+    {
+        if (options.player is not ("idle" or "bot")) throw new ArgumentException($"--player must be idle or bot, not \"{options.player}\"");
+        var wall = Stopwatch.StartNew();
+        using var host = new HeadlessHost(options.seed, FrameSeconds, rethrow: false);
+        World world = host.World;
+        PreferenceStore? save = null;
+        if (options.dataDir != null)
+        {
+            save = new PreferenceStore(Path.Combine(options.dataDir, DataFolders.SaveFileName));
+            Prefs.Install(world, save);
+        }
+        world.Service<Device>().dataFolder = options.dataDir ?? world.Service<Device>().dataFolder;
+        if (options.player == "bot") Log.Info("simulate: the player stands idle until fighters can be driven by the bots' logic");
+
+        GameController controller = MatchLauncher.Open(options.map);
+        var settings = GameConst.GetInstance();
+        string scene = SceneManager.activeSceneName.Length > 0 ? SceneManager.activeSceneName : settings.GetSceneName();
+
+        long frames = 0, measuredFrames = 0, allocatedAtWarmUp = 0, allocated = 0;
+        double decidedAt = -1;
+        float limit = options.maxSeconds;
+        while (world.time.time < limit)
+        {
+            host.Step();
+            frames++;
+            if (frames == WarmUpFrames) allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
+            if (decidedAt < 0 && controller.CurState is GameStatu.SUCCESS or GameStatu.FAILD)
+            {
+                decidedAt = Time.timeSinceLevelLoad;
+                // Allocation is counted up to the decision; what follows is the end-of-match sequence.
+                if (frames > WarmUpFrames)
+                {
+                    measuredFrames = frames - WarmUpFrames;
+                    allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp;
+                }
+            }
+            if (decidedAt >= 0 && controller.rt_Finish is { } finish && finish.activeSelf) break;
+        }
+        double perFrame = measuredFrames > 0 ? (double)allocated / measuredFrames : 0;
+        save?.Flush();
+
+        PlayerData? me = controller.all_players.Count > 0 ? controller.all_players[0] : null;
+        string outcome = controller.CurState switch
+        {
+            GameStatu.SUCCESS => "win",
+            GameStatu.FAILD => "loss",
+            _ => "unfinished",
+        };
+        var stats = MatchStats.Current;
+        return new Result(settings.isTeamMode ? "team" : "solo", settings.currentMapName, scene, options.seed, options.player, outcome,
+            controller.team1Kills, controller.team2Kills, me?.kills ?? 0, me?.deaths ?? 0, stats.shots, stats.hits,
+            decidedAt >= 0 ? decidedAt : Time.timeSinceLevelLoad, frames, wall.Elapsed.TotalSeconds, perFrame);
+    }
+}
