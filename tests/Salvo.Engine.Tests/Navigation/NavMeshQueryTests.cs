@@ -104,3 +104,34 @@ public class NavMeshQueryTests
         }
     }
 }
+
+public class NavMeshColliderBakeTests
+{
+    [Fact]
+    public void Bake_takes_solid_static_colliders_and_skips_triggers_and_bodies()
+    {
+        using var host = new HeadlessHost();
+        var ground = new GameObject("Ground");
+        ground.transform.position = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent<BoxCollider>().size = new Vector3(20f, 1f, 20f);
+        var wall = new GameObject("Wall");
+        wall.transform.position = new Vector3(0f, 1f, 0f);
+        wall.AddComponent<BoxCollider>().size = new Vector3(12f, 2f, 0.5f);
+        var trigger = new GameObject("Trigger");
+        trigger.transform.position = new Vector3(5f, 1f, 5f);
+        var t = trigger.AddComponent<BoxCollider>();
+        t.size = new Vector3(3f, 2f, 3f);
+        t.isTrigger = true;
+        var crate = new GameObject("Crate");
+        crate.transform.position = new Vector3(-5f, 1f, 5f);
+        crate.AddComponent<BoxCollider>().size = new Vector3(3f, 2f, 3f);
+        crate.AddComponent<Rigidbody>();
+
+        var nav = NavMeshBuilder.BakeCurrentScene();
+
+        Assert.Same(nav, NavMesh.data);
+        Assert.True(NavMesh.Raycast(new Vector3(0f, 0f, -4f), new Vector3(0f, 0f, 4f), out _));
+        Assert.True(NavMesh.SamplePosition(new Vector3(5f, 0f, 5f), out _, 0.01f));
+        Assert.True(NavMesh.SamplePosition(new Vector3(-5f, 0f, 5f), out _, 0.01f));
+    }
+}
