@@ -14,4 +14,6 @@ public sealed class BodyPart : Behaviour
     public bool isHead;
     /// <summary>Hit box in the bone's own space, fitted around the part's meshes.</summary>
     public Bounds localBox;
+    public BoxCollider? hitBox;
+    public Rigidbody? body;
 }

@@ -80,6 +80,13 @@ public static class FighterBuilder
         foreach (var r in renderers) { box.Encapsulate(r.mesh!.bounds.min); box.Encapsulate(r.mesh.bounds.max); }
         box.extents += new Vector3(0.005f);
         part.localBox = box;
+        bone.gameObject.layer = FighterRig.HitBoxLayer;
+        var collider = bone.gameObject.AddComponent<BoxCollider>();
+        collider.center = box.center;
+        collider.size = box.size;
+        // Each part is its own body, so its box follows the animated bone and can later fall as a ragdoll piece.
+        part.body = bone.gameObject.AddComponent<Rigidbody>();
+        part.hitBox = collider;
         rig.parts.Add(part);
         return part;
     }

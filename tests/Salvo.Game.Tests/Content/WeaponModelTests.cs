@@ -1,0 +1,46 @@
+using Salvo.Engine;
+using Salvo.Game.Content.Models;
+
+namespace Salvo.Game.Tests.Content;
+
+public class WeaponModelTests
+{
+    public static TheoryData<string> Ids()
+    {
+        var data = new TheoryData<string>();
+        foreach (var e in WeaponModels.All) data.Add(e.id);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Ids))]
+    public void EveryModelBuildsWithItsNamedPoints(string id)
+    {
+        using var host = new HeadlessHost();
+        var model = WeaponModels.Build(id, new ModelKit());
+        Assert.Equal(id, model.id);
+        Assert.NotNull(model.transform.Find("Muzzle"));
+        Assert.NotNull(model.transform.Find("Grip"));
+        Assert.NotNull(model.transform.Find("Foregrip"));
+        if (model.isFirearm)
+        {
+            Assert.NotNull(model.transform.Find("ShellEject"));
+            Assert.False(model.muzzleFlash!.enabled);
+        }
+        Assert.NotEmpty(model.GetComponentsInChildren<MeshRenderer>(true));
+        // The muzzle is at the front of the model.
+        Assert.True(model.muzzle!.localPosition.Z >= model.length * 0.2f - 0.3f);
+    }
+
+    [Fact]
+    public void LongGunsOutmeasureSidearmsAndAnUnknownIdFallsBack()
+    {
+        using var host = new HeadlessHost();
+        var kit = new ModelKit();
+        Assert.True(WeaponModels.Build("heavysniper", kit).length > WeaponModels.Build("rifle", kit).length);
+        Assert.True(WeaponModels.Build("rifle", kit).length > 2 * WeaponModels.Build("pistol", kit).length);
+        using var cap = Log.Capture();
+        Assert.Equal("pistol", WeaponModels.Build("nope", kit).id);
+        Assert.True(cap.Has(LogLevel.Warning, "nope"));
+    }
+}
