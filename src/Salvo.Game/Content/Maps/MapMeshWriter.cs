@@ -1,0 +1,143 @@
+using System.Numerics;
+using Salvo.Engine;
+
+namespace Salvo.Game.Content;
+
+/// <summary>
+/// Collects the static surfaces of a map into one mesh per material and area, so the renderer draws a few
+/// large batches it can still cull. UVs are world-planar in metres (walls run along, down is down), so
+/// neighbouring blocks continue each other's texture; the foot of every wall is shaded a little darker.
+/// </summary>
+public sealed class MapMeshWriter
+{
+    /// <summary>Edge length of the square areas that get their own meshes.</summary>
+    public const float ChunkSize = 24f;
+    const float ShadeLow = 0.68f, ShadeHeight = 2.5f;
+
+    readonly Dictionary<(string Material, int X, int Z), MeshBuilder> builders = new();
+
+    public IEnumerable<(string Material, int X, int Z, MeshBuilder Builder)> Chunks =>
+        builders.OrderBy(p => p.Key.Material, StringComparer.Ordinal).ThenBy(p => p.Key.X).ThenBy(p => p.Key.Z)
+            .Select(p => (p.Key.Material, p.Key.X, p.Key.Z, p.Value));
+
+    MeshBuilder For(string material, Vector3 at)
+    {
+        var key = (material, (int)MathF.Floor(at.X / ChunkSize), (int)MathF.Floor(at.Z / ChunkSize));
+        if (!builders.TryGetValue(key, out var b))
+        {
+            b = new MeshBuilder();
+            builders[key] = b;
+        }
+        // Meshes stay under 16-bit indices.
+        if (b.VertexCount > 60000) throw new InvalidOperationException($"too much geometry of material {material} in one area");
+        return b;
+    }
+
+    static Vector2 PlanarUv(Vector3 p, Vector3 n)
+    {
+        if (MathF.Abs(n.Y) > 0.7f) return new Vector2(p.X, p.Z);
+        Vector3 t = Vec.Normalize(Vector3.Cross(Vec.Up, n));
+        return new Vector2(Vector3.Dot(p, t), -p.Y);
+    }
+
+    static Color32 Shade(float y, float baseY)
+    {
+        float k = ShadeLow + (1f - ShadeLow) * Mathx.Clamp01((y - baseY) / ShadeHeight);
+        byte v = (byte)(k * 255f);
+        return new Color32(v, v, v);
+    }
+
+    /// <summary>A flat polygon (3 or 4 corners) facing <paramref name="normal"/>, shaded from the given floor height.</summary>
+    void Face(MeshBuilder b, ReadOnlySpan<Vector3> corners, Vector3 normal, float baseY)
+    {
+        int start = b.VertexCount;
+        foreach (var p in corners)
+            b.AddVertex(p, normal, PlanarUv(p, normal), MathF.Abs(normal.Y) > 0.7f ? new Color32(255, 255, 255) : Shade(p.Y, baseY));
+        for (int i = 1; i + 1 < corners.Length; i++)
+        {
+            Vector3 a = corners[0], c1 = corners[i], c2 = corners[i + 1];
+            // Clockwise seen from the front: the edge cross points along the normal.
+            if (Vector3.Dot(Vector3.Cross(c1 - a, c2 - a), normal) >= 0) b.AddTriangle(start, start + i, start + i + 1);
+            else b.AddTriangle(start, start + i + 1, start + i);
+        }
+    }
+
+    public void AddBox(string material, Vector3 center, Quaternion rotation, Vector3 size)
+    {
+        var b = For(material, center);
+        Vector3 h = size * 0.5f;
+        Span<Vector3> c = stackalloc Vector3[8];
+        for (int i = 0; i < 8; i++)
+            c[i] = center + Vector3.Transform(new Vector3((i & 1) == 0 ? -h.X : h.X, (i & 2) == 0 ? -h.Y : h.Y, (i & 4) == 0 ? -h.Z : h.Z), rotation);
+        float baseY = float.MaxValue;
+        foreach (var p in c) baseY = MathF.Min(baseY, p.Y);
+        Vector3 R = Vector3.Transform(Vec.Right, rotation), U = Vector3.Transform(Vec.Up, rotation), F = Vector3.Transform(Vec.Forward, rotation);
+        Face(b, [c[0], c[2], c[6], c[4]], -R, baseY);
+        Face(b, [c[1], c[3], c[7], c[5]], R, baseY);
+        Face(b, [c[0], c[1], c[5], c[4]], -U, baseY);
+        Face(b, [c[2], c[3], c[7], c[6]], U, baseY);
+        Face(b, [c[0], c[1], c[3], c[2]], -F, baseY);
+        Face(b, [c[4], c[5], c[7], c[6]], F, baseY);
+    }
+
+    /// <summary>The corners of a ramp: low edge (0, 1), high edge (2, 3), and the floor under the high edge (4, 5).</summary>
+    public static Vector3[] RampCorners(RampDef r)
+    {
+        Quaternion q = Quat.Euler(0, r.yaw, 0);
+        float hw = r.size.X / 2, hl = r.size.Z / 2;
+        Vector3 P(float x, float y, float z) => r.center + Vector3.Transform(new Vector3(x, y, z), q);
+        return [P(-hw, 0, -hl), P(hw, 0, -hl), P(hw, r.size.Y, hl), P(-hw, r.size.Y, hl), P(hw, 0, hl), P(-hw, 0, hl)];
+    }
+
+    public void AddRamp(RampDef r)
+    {
+        var b = For(r.material, r.center);
+        var c = RampCorners(r);
+        Quaternion q = Quat.Euler(0, r.yaw, 0);
+        Vector3 F = Vector3.Transform(Vec.Forward, q), R = Vector3.Transform(Vec.Right, q);
+        Vector3 slope = Vec.Normalize(Vector3.Cross(c[2] - c[1], c[0] - c[1]));
+        if (slope.Y < 0) slope = -slope;
+        float baseY = r.center.Y;
+        Face(b, [c[0], c[1], c[2], c[3]], slope, baseY);
+        Face(b, [c[0], c[1], c[4], c[5]], -Vec.Up, baseY);
+        Face(b, [c[5], c[4], c[2], c[3]], F, baseY);
+        Face(b, [c[1], c[4], c[2]], R, baseY);
+        Face(b, [c[0], c[5], c[3]], -R, baseY);
+    }
+
+    public void AddCylinder(CylinderDef c)
+    {
+        var b = For(c.material, c.center);
+        Quaternion q = c.horizontal ? Quat.Euler(0, c.yaw, 90) : Quat.Euler(0, c.yaw, 0);
+        int segments = c.radius > 1.5f ? 28 : c.radius > 0.4f ? 18 : 10;
+        b.AddCylinder(c.center, q, c.radius, c.height, segments, new Color32(255, 255, 255));
+    }
+
+    /// <summary>Free-form ground with smooth normals and world-planar UVs.</summary>
+    public void AddTriangles(string material, IReadOnlyList<Vector3> vertices, IReadOnlyList<int> triangles)
+    {
+        Vector3 mid = Vector3.Zero;
+        foreach (var v in vertices) mid += v;
+        var b = For(material, mid / Math.Max(1, vertices.Count));
+        var normals = new Vector3[vertices.Count];
+        for (int i = 0; i + 2 < triangles.Count; i += 3)
+        {
+            Vector3 n = Vector3.Cross(vertices[triangles[i + 1]] - vertices[triangles[i]], vertices[triangles[i + 2]] - vertices[triangles[i]]);
+            if (n.Y < 0) n = -n;
+            normals[triangles[i]] += n; normals[triangles[i + 1]] += n; normals[triangles[i + 2]] += n;
+        }
+        int start = b.VertexCount;
+        for (int i = 0; i < vertices.Count; i++)
+        {
+            Vector3 n = Vec.Normalize(normals[i]);
+            b.AddVertex(vertices[i], n, new Vector2(vertices[i].X, vertices[i].Z), new Color32(255, 255, 255));
+        }
+        for (int i = 0; i + 2 < triangles.Count; i += 3)
+        {
+            int a = triangles[i], c1 = triangles[i + 1], c2 = triangles[i + 2];
+            Vector3 face = Vector3.Cross(vertices[c1] - vertices[a], vertices[c2] - vertices[a]);
+            if (face.Y >= 0) b.AddTriangle(start + a, start + c1, start + c2);
+            else b.AddTriangle(start + a, start + c2, start + c1);
+        }
+    }
+}

@@ -1,0 +1,21 @@
+using System.Numerics;
+using Salvo.Engine;
+
+namespace Salvo.Game.Content;
+
+/// <summary>The camera a match scene opens with before any player exists: at the first spawn, at eye height.</summary>
+public static class MapViewCamera
+{
+    public const float EyeHeight = 1.7f;
+
+    public static Camera Create(MapRuntime map)
+    {
+        var go = new GameObject("Main Camera") { tag = "MainCamera" };
+        var spawn = map.TeamSpawnPoints(1).FirstOrDefault() ?? map.spawnPoints[0];
+        go.transform.SetPositionAndRotation(spawn.position + new Vector3(0, EyeHeight, 0), spawn.rotation);
+        var cam = go.AddComponent<Camera>();
+        cam.fieldOfView = 70f;
+        cam.farClipPlane = 400f;
+        return cam;
+    }
+}
