@@ -31,21 +31,40 @@ public static class MapBuilder
         runtime.definition = map;
         runtime.loadTimes.parse = parseMilliseconds;
 
-        ApplyAtmosphere(map.atmosphere);
-        var materials = new MaterialSet(map);
-        BuildStaticMeshes(map, root.transform, materials);
-        BuildWater(map, root.transform, runtime, materials);
-        BuildProps(map, root.transform, runtime, materials);
-        BuildLadders(map, root.transform, runtime);
-        BuildPlaces(map, root.transform, runtime);
-        BuildLights(map, root.transform);
-        runtime.loadTimes.meshes = clock.Elapsed.TotalMilliseconds;
+        try
+        {
+            ApplyAtmosphere(map.atmosphere, root.transform);
+            var materials = new MaterialSet(map);
+            BuildStaticMeshes(map, root.transform, materials);
+            BuildWater(map, root.transform, runtime, materials);
+            BuildProps(map, root.transform, runtime, materials);
+            BuildLadders(map, root.transform, runtime);
+            BuildPlaces(map, root.transform, runtime);
+            BuildLights(map, root.transform);
+            runtime.loadTimes.meshes = clock.Elapsed.TotalMilliseconds;
+
+            clock.Restart();
+            MapColliders.Build(map, root.transform, runtime);
+            runtime.loadTimes.colliders = clock.Elapsed.TotalMilliseconds;
+            clock.Restart();
+            MapNavigation.Bake(runtime);
+            runtime.loadTimes.navigation = clock.Elapsed.TotalMilliseconds;
+            clock.Restart();
+            MapGeometryCheck.Run(runtime);
+            runtime.loadTimes.checks = clock.Elapsed.TotalMilliseconds;
+        }
+        catch
+        {
+            // A map that fails its checks leaves nothing half-built behind.
+            EngineObject.DestroyImmediate(root);
+            throw;
+        }
 
         Log.Info($"map {map.file} ({map.name}) built: {runtime.loadTimes}");
         return runtime;
     }
 
-    static void ApplyAtmosphere(AtmosphereDef a)
+    static void ApplyAtmosphere(AtmosphereDef a, Transform root)
     {
         var rs = RenderSettings.Current;
         rs.skyTop = a.skyTop;
@@ -57,7 +76,7 @@ public static class MapBuilder
         rs.fogStart = a.fogStart;
         rs.fogEnd = a.fogEnd;
 
-        var sun = new GameObject("Sun");
+        var sun = new GameObject("Sun", root);
         Quaternion rot = Quat.Euler(a.sunPitch, a.sunYaw, 0);
         // Far back along the light, for shading code that reads the sun's position.
         sun.transform.SetPositionAndRotation(-Quat.Forward(rot) * 500f, rot);

@@ -20,6 +20,15 @@ public sealed class MapMeshWriter
         builders.OrderBy(p => p.Key.Material, StringComparer.Ordinal).ThenBy(p => p.Key.X).ThenBy(p => p.Key.Z)
             .Select(p => (p.Key.Material, p.Key.X, p.Key.Z, p.Value));
 
+    /// <summary>One piece on its own, as a mesh (for the exact colliders of ramps and round solids).</summary>
+    public static Mesh Single(Action<MapMeshWriter> add)
+    {
+        var w = new MapMeshWriter();
+        add(w);
+        var b = w.builders.Values.Single();
+        return b.ToMesh("Piece");
+    }
+
     MeshBuilder For(string material, Vector3 at)
     {
         var key = (material, (int)MathF.Floor(at.X / ChunkSize), (int)MathF.Floor(at.Z / ChunkSize));

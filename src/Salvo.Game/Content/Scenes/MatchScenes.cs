@@ -15,9 +15,21 @@ public static class MatchScenes
 
     public static readonly IReadOnlyList<string> Names = ["Scene78", "Scene79", "Scene80", "Scene81"];
 
+    /// <summary>The place every match scene falls back to when its own map file is unusable.</summary>
+    public const string FallbackScene = "Scene78";
+
     static void Build(string sceneName)
     {
-        var map = MapBuilder.BuildScene(sceneName);
+        MapRuntime map;
+        try
+        {
+            map = MapBuilder.BuildScene(sceneName);
+        }
+        catch (MapLoadException e) when (sceneName != FallbackScene)
+        {
+            Log.Error($"map of {sceneName} cannot be used, showing {FallbackScene} instead: {e.Message}");
+            map = MapBuilder.BuildScene(FallbackScene);
+        }
         MapViewCamera.Create(map);
     }
 }

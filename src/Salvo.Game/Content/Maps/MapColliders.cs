@@ -1,0 +1,90 @@
+using System.Numerics;
+using Salvo.Engine;
+
+namespace Salvo.Game.Content;
+
+/// <summary>
+/// The solid level geometry of a map as static colliders (one object per piece under "Colliders"), and the
+/// trigger volumes of water and ladders. Ramps and round solids wider than a pole are exact triangle meshes.
+/// </summary>
+static class MapColliders
+{
+    const float ThinPoleRadius = 0.5f;
+
+    public static void Build(MapDefinition map, Transform root, MapRuntime runtime)
+    {
+        var holder = new GameObject("Colliders", root);
+        int n = 0;
+        GameObject Piece(Vector3 position, Quaternion rotation)
+        {
+            var go = new GameObject($"Collider{n++}", holder.transform);
+            go.transform.SetPositionAndRotation(position, rotation);
+            return go;
+        }
+        foreach (var b in map.boxes)
+        {
+            if (!b.collide) continue;
+            Piece(b.center, Quat.Euler(b.rotation)).AddComponent<BoxCollider>().size = b.size;
+        }
+        foreach (var r in map.ramps)
+            Piece(Vector3.Zero, Quaternion.Identity).AddComponent<MeshCollider>().sharedMesh = MapMeshWriter.Single(w => w.AddRamp(r));
+        foreach (var c in map.cylinders)
+        {
+            if (!c.collide) continue;
+            if (c.radius < ThinPoleRadius && !c.horizontal)
+                Piece(c.center, Quat.Euler(0, c.yaw, 0)).AddComponent<BoxCollider>().size = new Vector3(c.radius * 1.8f, c.height, c.radius * 1.8f);
+            else
+                Piece(Vector3.Zero, Quaternion.Identity).AddComponent<MeshCollider>().sharedMesh = MapMeshWriter.Single(w => w.AddCylinder(c));
+        }
+        foreach (var m in map.meshes)
+            Piece(Vector3.Zero, Quaternion.Identity).AddComponent<MeshCollider>().sharedMesh = MapMeshWriter.Single(w => w.AddTriangles(m.material, m.vertices, m.triangles));
+
+        foreach (var p in runtime.props)
+        {
+            Vector3 size = MapBuilder.PropSize(p.definition);
+            if (p.kind == "barrel")
+            {
+                var cap = p.gameObject.AddComponent<CapsuleCollider>();
+                cap.radius = size.X / 2;
+                cap.height = size.Y;
+                cap.center = new Vector3(0, size.Y / 2, 0);
+            }
+            else
+            {
+                var box = p.gameObject.AddComponent<BoxCollider>();
+                box.size = size;
+                box.center = new Vector3(0, size.Y / 2, 0);
+            }
+        }
+
+        foreach (var w in runtime.water)
+        {
+            var box = w.gameObject.AddComponent<BoxCollider>();
+            box.size = w.definition.size;
+            box.isTrigger = true;
+        }
+
+        foreach (var l in runtime.ladders) LadderVolumes(l);
+    }
+
+    static void Trigger(GameObject go, Vector3 center, Vector3 size, bool enabled = true)
+    {
+        var box = go.AddComponent<BoxCollider>();
+        box.center = center;
+        box.size = size;
+        box.isTrigger = true;
+        box.enabled = enabled;
+    }
+
+    /// <summary>The ladder's own volume over the whole climb, the climbing ("po") and arrival ("po2") volumes, and the ledge pull at the top.</summary>
+    static void LadderVolumes(LadderPlace l)
+    {
+        float h = l.definition.height;
+        Trigger(l.root, new Vector3(0, (h + 1f) / 2, 0.05f), new Vector3(1.0f, h + 1f, 0.9f));
+        Trigger(l.po.gameObject, Vector3.Zero, new Vector3(0.9f, h + 0.6f, 0.8f));
+        Trigger(l.po2.gameObject, Vector3.Zero, new Vector3(0.9f, 1f, 0.6f));
+        Trigger(l.edgeClimbActivator, Vector3.Zero, new Vector3(0.9f, 0.6f, 0.8f));
+        // Starts off: the activator below switches it on as the climber passes.
+        Trigger(l.edgeClimb, Vector3.Zero, new Vector3(0.9f, 1.2f, 1.2f), enabled: false);
+    }
+}
