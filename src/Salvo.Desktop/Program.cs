@@ -1,6 +1,8 @@
+using Salvo.Desktop.Commands;
+
 namespace Salvo.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args) => CommandLine.Build().Parse(args).Invoke();
 }

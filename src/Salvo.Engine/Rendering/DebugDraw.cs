@@ -7,6 +7,9 @@ public sealed class DebugDraw
 {
     public readonly List<(Vector3 From, Vector3 To, Color Color)> Lines = new();
 
+    /// <summary>Text over the screen: top-left corner in pixels from the lower-left corner, height in pixels.</summary>
+    public readonly List<(Vector2 Position, string Text, float Size, Color Color)> Texts = new();
+
     /// <summary>Whether debug overlays are wanted; tools skip their drawing when false.</summary>
     public bool Enabled;
 
@@ -18,6 +21,17 @@ public sealed class DebugDraw
         if (d.Enabled) d.Lines.Add((from, to, color));
     }
 
+    /// <summary>A label on the screen for this frame (the desktop draws it with the game font).</summary>
+    public static void ScreenText(Vector2 position, string text, float size, Color color)
+    {
+        var d = Current;
+        if (d.Enabled) d.Texts.Add((position, text, size, color));
+    }
+
     /// <summary>Called by the renderer after drawing a frame.</summary>
-    public void Clear() => Lines.Clear();
+    public void Clear()
+    {
+        Lines.Clear();
+        Texts.Clear();
+    }
 }

@@ -1,0 +1,39 @@
+using System.CommandLine;
+using Salvo.Desktop.Host;
+using Salvo.Engine;
+using Salvo.Game.Content.Scenes;
+
+namespace Salvo.Desktop.Commands;
+
+/// <summary>The windowed run: sets up the world and its services, then hands it to the desktop host.</summary>
+public static class RunCommand
+{
+    /// <summary>Exit code for a scene name that no builder knows.</summary>
+    public const int UnknownScene = 2;
+
+    public static int Run(ParseResult parse, RunOptions options, IReadOnlyList<IRunOption> extras)
+    {
+        SceneRegistry.RegisterAll(typeof(ArenaScene).Assembly);
+        RunSettings settings = options.Read(parse, RunSettings.DefaultScene);
+
+        var world = new World(settings.Seed ?? Environment.TickCount) { RethrowExceptions = false };
+        world.MakeCurrent();
+        Device device = world.Service<Device>();
+        if (!string.IsNullOrWhiteSpace(settings.Language)) device.systemLanguage = settings.Language;
+        device.dataFolder = DataFolders.ResolveData(settings.DataDir);
+        device.cacheFolder = DataFolders.ResolveCache(settings.DataDir);
+
+        var launch = new LaunchContext(settings, world);
+        foreach (var extra in extras) extra.Apply(parse, launch);
+
+        if (!SceneRegistry.Exists(settings.Scene))
+        {
+            Log.Error($"unknown scene \"{settings.Scene}\"; registered scenes: {string.Join(", ", SceneRegistry.Names)}");
+            return UnknownScene;
+        }
+
+        Prefs.Install(world, new PreferenceStore(Path.Combine(device.dataFolder, DataFolders.SaveFileName)));
+        using var host = new DesktopHost(world, settings);
+        return host.Run();
+    }
+}

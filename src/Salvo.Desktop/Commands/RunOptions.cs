@@ -1,0 +1,56 @@
+using System.CommandLine;
+
+namespace Salvo.Desktop.Commands;
+
+/// <summary>The options of the windowed run that the program itself understands.</summary>
+public sealed class RunOptions
+{
+    public readonly Option<string?> Scene = new("--scene") { Description = "Scene to open (default: the boot scene, else Arena)" };
+    public readonly Option<int> Frames = new("--frames") { Description = "Quit after N frames (0: run until the window closes)" };
+    public readonly Option<string?> Screenshot = new("--screenshot") { Description = "Save the last frame as a PNG file" };
+    public readonly Option<bool> Stats = new("--stats") { Description = "Print frame-time statistics as one JSON line at exit" };
+    public readonly Option<string?> DataDir = new("--data-dir") { Description = "Folder for the save (default: $SALVO_DATA_DIR, else $XDG_DATA_HOME/salvo)" };
+    public readonly Option<string?> Lang = new("--lang") { Description = "Language code, such as en, zh-Hans, zh-Hant, ja, pt" };
+    public readonly Option<int?> Seed = new("--seed") { Description = "Seed of the random source" };
+    public readonly Option<WindowSize> Window = new("--window")
+    {
+        Description = "Window size as WIDTHxHEIGHT",
+        DefaultValueFactory = _ => new WindowSize(1280, 720),
+        CustomParser = result =>
+        {
+            string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+            if (WindowSize.TryParse(text, out var size)) return size;
+            result.AddError($"--window expects WIDTHxHEIGHT between {WindowSize.Min} and {WindowSize.Max}, such as 1280x720; got \"{text}\"");
+            return default;
+        },
+    };
+    public readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Fill the screen" };
+
+    public RunOptions()
+    {
+        Frames.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int>() < 0) r.AddError("--frames must be 0 or more");
+        });
+    }
+
+    public IEnumerable<Option> All => [Scene, Frames, Screenshot, Stats, DataDir, Lang, Seed, Window, Fullscreen];
+
+    public RunSettings Read(ParseResult parse, string defaultScene)
+    {
+        WindowSize size = parse.GetValue(Window);
+        return new RunSettings
+        {
+            Scene = parse.GetValue(Scene) ?? defaultScene,
+            Frames = parse.GetValue(Frames),
+            ScreenshotPath = parse.GetValue(Screenshot) is { Length: > 0 } shot ? Path.GetFullPath(shot) : null,
+            Stats = parse.GetValue(Stats),
+            DataDir = parse.GetValue(DataDir),
+            Language = parse.GetValue(Lang),
+            Seed = parse.GetValue(Seed),
+            Width = size.Width,
+            Height = size.Height,
+            Fullscreen = parse.GetValue(Fullscreen),
+        };
+    }
+}

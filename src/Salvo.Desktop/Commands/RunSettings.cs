@@ -1,0 +1,20 @@
+namespace Salvo.Desktop.Commands;
+
+/// <summary>How the window run was asked to go, read from the command line.</summary>
+public sealed class RunSettings
+{
+    /// <summary>The scene opened when none is named, until the game's boot scene takes over.</summary>
+    public const string DefaultScene = "Arena";
+
+    public string Scene { get; set; } = DefaultScene;
+    /// <summary>Quit after this many frames; 0 runs until the window closes.</summary>
+    public int Frames { get; set; }
+    public string? ScreenshotPath { get; set; }
+    public bool Stats { get; set; }
+    public string? DataDir { get; set; }
+    public string? Language { get; set; }
+    public int? Seed { get; set; }
+    public int Width { get; set; } = 1280;
+    public int Height { get; set; } = 720;
+    public bool Fullscreen { get; set; }
+}

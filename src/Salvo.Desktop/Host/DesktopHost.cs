@@ -1,0 +1,89 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Salvo.Desktop.Commands;
+using Salvo.Desktop.Rendering;
+using Salvo.Engine;
+
+namespace Salvo.Desktop.Host;
+
+/// <summary>
+/// Runs the world in a window: polls input, steps frames with the real frame time at the target rate, draws
+/// them, and on close tells the game it is quitting and writes the save.
+/// </summary>
+public sealed class DesktopHost(World world, RunSettings settings) : IDisposable
+{
+    const float FirstFrameSeconds = 1f / 60f;
+    Renderer? renderer;
+    bool windowOpen;
+
+    public int Run()
+    {
+        RaylibLog.Install();
+        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(settings.Width, settings.Height, "Salvo");
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("could not open a window (is there a display? try xvfb-run)");
+            return 1;
+        }
+        windowOpen = true;
+        // Escape belongs to the game (pause window), not to closing the program.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (settings.Fullscreen) Raylib.ToggleBorderlessWindowed();
+
+        Device device = world.Service<Device>();
+        int targetFps = device.targetFrameRate;
+        Raylib.SetTargetFPS(targetFps);
+        renderer = new Renderer(world);
+        world.AddSystem(FramePhase.Input, new DesktopInput());
+        world.AddSystem(FramePhase.Render, renderer);
+        UpdateScreenSize();
+        Log.Info($"window {world.screenWidth}x{world.screenHeight}, scene {settings.Scene}");
+        SceneManager.LoadSceneNow(settings.Scene);
+
+        var stats = new FrameStats(warmupFrames: Math.Min(30, settings.Frames / 4 + 1));
+        float dt = FirstFrameSeconds;
+        long last = Stopwatch.GetTimestamp();
+        while (true)
+        {
+            bool lastFrame = settings.Frames > 0 && stats.Frames == settings.Frames - 1;
+            if (lastFrame) renderer.CapturePath = settings.ScreenshotPath;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            UpdateScreenSize();
+            world.Step(dt);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            long now = Stopwatch.GetTimestamp();
+            dt = (float)Stopwatch.GetElapsedTime(last, now).TotalSeconds;
+            last = now;
+            stats.Add(dt, allocated);
+            if (lastFrame || Raylib.WindowShouldClose() || device.quitRequested) break;
+            if (device.targetFrameRate != targetFps) Raylib.SetTargetFPS(targetFps = device.targetFrameRate);
+        }
+
+        // Asked for a picture but stopped by closing the window: draw one more frame to capture it.
+        if (settings.ScreenshotPath != null && !renderer.Captured)
+        {
+            renderer.CapturePath = settings.ScreenshotPath;
+            world.Step(dt);
+        }
+        world.SendApplicationQuit();
+        world.TryService<PreferenceStore>()?.Flush();
+        if (settings.Stats) Console.Out.WriteLine(stats.ToJson());
+        return settings.ScreenshotPath != null && !renderer.Captured ? 1 : 0;
+    }
+
+    void UpdateScreenSize()
+    {
+        world.screenWidth = Raylib.GetScreenWidth();
+        world.screenHeight = Raylib.GetScreenHeight();
+    }
+
+    public void Dispose()
+    {
+        renderer?.Dispose();
+        renderer = null;
+        if (windowOpen) Raylib.CloseWindow();
+        windowOpen = false;
+        World.ClearCurrent();
+    }
+}

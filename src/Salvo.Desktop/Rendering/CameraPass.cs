@@ -1,0 +1,116 @@
+using System.Numerics;
+using Salvo.Engine;
+using RL = Raylib_cs.Raylib;
+using Rlgl = Raylib_cs.Rlgl;
+
+namespace Salvo.Desktop.Rendering;
+
+/// <summary>
+/// Draws, in depth order, the cameras this pass is for: clears as the camera asks, then its opaque surfaces
+/// grouped by material and mesh, then see-through ones far to near. Skips what lies outside the view.
+/// </summary>
+public sealed class CameraPass(string name, Func<Camera, bool> accepts) : IRenderPass
+{
+    static readonly Material Fallback = new("Default");
+    readonly List<DrawItem> opaque = new();
+    readonly List<DrawItem> blended = new();
+
+    public string Name { get; } = name;
+
+    /// <summary>Surfaces drawn and skipped by culling in the last frame, for tools and tests.</summary>
+    public int Drawn { get; private set; }
+    public int Culled { get; private set; }
+
+    public void Draw(RenderContext ctx)
+    {
+        Drawn = Culled = 0;
+        foreach (var cam in ctx.Cameras)
+        {
+            if (!accepts(cam)) continue;
+            var view = new CameraView(cam, ctx.Width, ctx.Height);
+            Clear(ctx, cam, view);
+            if (!ctx.HasMainView && cam.clearFlags != CameraClear.DepthOnly)
+            {
+                ctx.MainView = view;
+                ctx.HasMainView = true;
+            }
+            Collect(ctx, cam, view);
+            RenderContext.Begin3D(view);
+            ctx.Shader.SetFrame(view, ctx.Settings, ctx.Sun);
+            DrawList(ctx, opaque);
+            Rlgl.DisableDepthMask();
+            DrawList(ctx, blended);
+            Rlgl.EnableDepthMask();
+            RL.EndBlendMode();
+            Rlgl.EnableBackfaceCulling();
+            RenderContext.End3D();
+        }
+    }
+
+    static void Clear(RenderContext ctx, Camera cam, in CameraView view)
+    {
+        switch (cam.clearFlags)
+        {
+            case CameraClear.Sky:
+                RL.ClearBackground(ToRaylib(ctx.Settings.skyHorizon));
+                ctx.Sky.Draw(view, ctx.Settings, ctx.Sun, ctx.Width, ctx.Height);
+                break;
+            case CameraClear.SolidColor:
+                RL.ClearBackground(ToRaylib(cam.backgroundColor));
+                break;
+            case CameraClear.DepthOnly:
+                GlDepth.Clear();
+                break;
+        }
+    }
+
+    void Collect(RenderContext ctx, Camera cam, in CameraView view)
+    {
+        opaque.Clear();
+        blended.Clear();
+        foreach (var r in ctx.Registry.Renderers)
+        {
+            Mesh? mesh = r.mesh;
+            if (mesh == null || mesh.vertexCount == 0 || !r.isActiveAndEnabled) continue;
+            if ((cam.cullingMask & (1 << r.gameObject.layer)) == 0) continue;
+            Bounds b = r.bounds;
+            if (!r.alwaysVisible && !view.Frustum.Intersects(b)) { Culled++; continue; }
+            Material m = r.sharedMaterial ?? Fallback;
+            var item = new DrawItem
+            {
+                Mesh = mesh, Material = m, Model = r.transform.localToWorldMatrix,
+                DistanceSq = Vector3.DistanceSquared(b.center, view.Position),
+            };
+            (m.blend == BlendMode.Opaque ? opaque : blended).Add(item);
+        }
+        opaque.Sort(DrawItem.ByMaterial.Instance);
+        blended.Sort(DrawItem.FarToNear.Instance);
+    }
+
+    void DrawList(RenderContext ctx, List<DrawItem> items)
+    {
+        Material? current = null;
+        foreach (var item in items)
+        {
+            if (!ReferenceEquals(item.Material, current))
+            {
+                current = item.Material;
+                ctx.Shader.SetMaterial(current, ctx.Textures.Get(current.mainTexture, ctx.Frame));
+                if (current.doubleSided) Rlgl.DisableBackfaceCulling();
+                else Rlgl.EnableBackfaceCulling();
+                RL.BeginBlendMode(current.blend == BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
+            }
+            Matrix4x4 model = MirrorSpace.Matrix(item.Model);
+            foreach (var part in ctx.Meshes.Get(item.Mesh, ctx.Frame).Parts) ctx.Shader.Draw(part, model);
+            Drawn++;
+        }
+    }
+
+    public static Raylib_cs.Color ToRaylib(Color c)
+    {
+        Color32 b = c.ToColor32();
+        return new Raylib_cs.Color(b.r, b.g, b.b, b.a);
+    }
+
+    public void Dispose() { }
+}

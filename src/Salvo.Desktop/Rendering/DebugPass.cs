@@ -1,0 +1,34 @@
+using System.Numerics;
+using Salvo.Engine;
+using RL = Raylib_cs.Raylib;
+using Rlgl = Raylib_cs.Rlgl;
+
+namespace Salvo.Desktop.Rendering;
+
+/// <summary>Debug lines over the world (not hidden by it), seen by the main view, and debug labels on the screen.</summary>
+public sealed class DebugPass : IRenderPass
+{
+    public string Name => "debug";
+
+    public void Draw(RenderContext ctx)
+    {
+        DebugDraw? dd = ctx.World.TryService<DebugDraw>();
+        if (dd == null) return;
+        if (dd.Lines.Count > 0 && ctx.HasMainView)
+        {
+            RenderContext.Begin3D(ctx.MainView);
+            Rlgl.DisableDepthTest();
+            foreach (var (from, to, color) in dd.Lines)
+                RL.DrawLine3D(MirrorSpace.Point(from), MirrorSpace.Point(to), CameraPass.ToRaylib(color));
+            RenderContext.End3D();
+        }
+        foreach (var (pos, text, size, color) in dd.Texts)
+        {
+            var topLeft = new Vector2(pos.X, ctx.Height - pos.Y);
+            ctx.Fonts.Draw(text, topLeft + new Vector2(1.5f, 1.5f), size, new Color(0f, 0f, 0f, color.a * 0.6f));
+            ctx.Fonts.Draw(text, topLeft, size, color);
+        }
+    }
+
+    public void Dispose() { }
+}

@@ -1,0 +1,88 @@
+using Salvo.Desktop.Fonts;
+using Salvo.Engine;
+using Rlgl = Raylib_cs.Rlgl;
+
+namespace Salvo.Desktop.Rendering;
+
+/// <summary>What every pass shares: this frame's world and screen, the uploaded resources, shaders and fonts.</summary>
+public sealed class RenderContext : IDisposable
+{
+    readonly List<Camera> cameras = new();
+
+    public World World { get; private set; } = null!;
+    public RenderRegistry Registry { get; private set; } = null!;
+    public RenderSettings Settings { get; private set; } = null!;
+    public int Width { get; private set; }
+    public int Height { get; private set; }
+    public long Frame { get; private set; }
+
+    public GpuMeshes Meshes { get; } = new();
+    public GpuTextures Textures { get; } = new();
+    public SceneShader Shader { get; } = new();
+    public SkyShader Sky { get; } = new();
+    /// <summary>The game font, rasterised for the characters in use.</summary>
+    public FontCache Fonts { get; } = new();
+
+    /// <summary>Enabled cameras in drawing order: by depth, ties in the order they were enabled.</summary>
+    public IReadOnlyList<Camera> Cameras => cameras;
+
+    /// <summary>The view of the first world camera drawn this frame, for overlays drawn in world space.</summary>
+    public CameraView MainView { get; internal set; }
+    public bool HasMainView { get; internal set; }
+
+    /// <summary>The first enabled directional light: the sun.</summary>
+    public Light? Sun { get; private set; }
+
+    internal void BeginFrame(World world)
+    {
+        World = world;
+        Registry = world.Service<RenderRegistry>();
+        Settings = world.Service<RenderSettings>();
+        Width = world.screenWidth;
+        Height = world.screenHeight;
+        Frame++;
+        HasMainView = false;
+        cameras.Clear();
+        foreach (var c in Registry.Cameras)
+        {
+            if (!c.isActiveAndEnabled) continue;
+            int i = cameras.Count;
+            while (i > 0 && cameras[i - 1].depth > c.depth) i--;
+            cameras.Insert(i, c);
+        }
+        Sun = null;
+        foreach (var l in Registry.Lights)
+            if (l.type == LightType.Directional && l.isActiveAndEnabled) { Sun = l; break; }
+    }
+
+    internal void EndFrame()
+    {
+        Meshes.Evict(Frame);
+        Textures.Evict(Frame);
+    }
+
+    /// <summary>Starts drawing in the camera's 3D space (mirrored), with depth testing.</summary>
+    public static void Begin3D(in CameraView view)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(Raylib_cs.MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(view.Projection);
+        Rlgl.MatrixMode(Raylib_cs.MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(view.View);
+        Rlgl.EnableDepthTest();
+    }
+
+    public static void End3D() => Raylib_cs.Raylib.EndMode3D();
+
+    public void Dispose()
+    {
+        Fonts.Dispose();
+        Sky.Dispose();
+        Shader.Dispose();
+        Textures.Dispose();
+        Meshes.Dispose();
+    }
+}

@@ -1,0 +1,113 @@
+namespace Salvo.Desktop.Rendering;
+
+/// <summary>
+/// The surface shader: material colour times texture times vertex colour, one directional light with a soft
+/// ambient from above, a highlight sharpened by smoothness, emission, an unlit switch, and linear fog.
+/// Works in the mirrored space the meshes are uploaded in; back faces of double-sided surfaces flip their normal.
+/// </summary>
+public static class SceneShaderSource
+{
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 uvTransform;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec2 st = vertexTexCoord * uvTransform.xy + uvTransform.zw;
+            // Texture rows are stored top down; v grows upwards.
+            fragTexCoord = vec2(st.x, 1.0 - st.y);
+            fragColor = vertexColor;
+            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string Fragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        uniform vec4 baseColor;
+        uniform vec3 emission;
+        uniform float smoothness;
+        uniform int unlit;
+        uniform int transparent;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        uniform vec3 viewPos;
+        uniform vec3 fogColor;
+        uniform vec3 fogParams;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 albedo = texture(texture0, fragTexCoord) * baseColor * fragColor;
+            float alpha = transparent == 1 ? albedo.a : 1.0;
+            if (unlit == 1)
+            {
+                finalColor = vec4(albedo.rgb + emission, alpha);
+                return;
+            }
+            vec3 n = normalize(fragNormal);
+            if (!gl_FrontFacing) n = -n;
+            vec3 toLight = -normalize(lightDir);
+            float diffuse = max(dot(n, toLight), 0.0);
+            // Brighter from the sky than from the ground, so shaded sides keep their shape.
+            vec3 amb = ambient * mix(0.7, 1.1, n.y * 0.5 + 0.5);
+            vec3 toEye = normalize(viewPos - fragPosition);
+            vec3 h = normalize(toLight + toEye);
+            float shininess = mix(4.0, 160.0, smoothness * smoothness);
+            float spec = diffuse > 0.0 ? pow(max(dot(n, h), 0.0), shininess) * smoothness * 0.5 : 0.0;
+            vec3 color = albedo.rgb * (amb + lightColor * diffuse) + lightColor * spec + emission;
+            float dist = length(viewPos - fragPosition);
+            float fog = fogParams.z > 0.5 ? clamp((dist - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0) : 0.0;
+            finalColor = vec4(mix(color, fogColor, fog), alpha);
+        }
+        """;
+
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    /// <summary>A gradient by the height of the view ray (engine space) with a soft sun glow.</summary>
+    public const string SkyFragment = """
+        #version 330
+        uniform vec2 screenSize;
+        uniform vec3 camForward;
+        uniform vec3 camRight;
+        uniform vec3 camUp;
+        uniform vec2 tanHalf;
+        uniform vec3 skyTop;
+        uniform vec3 skyHorizon;
+        uniform vec3 skyBottom;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec2 ndc = gl_FragCoord.xy / screenSize * 2.0 - 1.0;
+            vec3 dir = normalize(camForward + camRight * ndc.x * tanHalf.x + camUp * ndc.y * tanHalf.y);
+            float y = dir.y;
+            vec3 c = y >= 0.0 ? mix(skyHorizon, skyTop, pow(y, 0.55)) : mix(skyHorizon, skyBottom, pow(-y, 0.45));
+            float s = max(dot(dir, -sunDir), 0.0);
+            c += sunColor * (pow(s, 800.0) * 1.2 + pow(s, 16.0) * 0.15);
+            finalColor = vec4(c, 1.0);
+        }
+        """;
+}
