@@ -1,0 +1,51 @@
+using Salvo.Engine;
+
+namespace Salvo.Game.Content.Scenes;
+
+/// <summary>Plays one of the fighter's animations over and over, the way the bot code would ask for it.</summary>
+public sealed class AnimationShowcase : Behaviour
+{
+    public string action = "Idle";
+    public float interval = 2.2f;
+    [NotCopied] float next, clock;
+    [NotCopied] Animator? animator;
+
+    public static readonly string[] Actions =
+    [
+        "Idle", "Crouch", "AimUp", "AimDown", "Fire", "Reload", "Melee", "Throw",
+        "DodgeLeft", "DodgeRight", "Stagger", "Leap", "Vault", "Death",
+    ];
+
+    protected override void Start()
+    {
+        animator = GetComponent<Animator>();
+        next = 0.5f;
+    }
+
+    protected override void Update()
+    {
+        if (animator == null) return;
+        clock += Time.deltaTime;
+        animator.SetBool("Engaging", action != "Idle");
+        animator.SetBool("Crouching", action == "Crouch");
+        animator.SetBool("Reloading", action == "Reload");
+        animator.SetFloat("AimPitch", action switch { "AimUp" => -35f * Wave(), "AimDown" => 35f * Wave(), _ => 0f });
+        if (clock < next) return;
+        next = clock + (action == "Fire" ? 0.18f : interval);
+        switch (action)
+        {
+            case "Fire": animator.SetTrigger("Fire"); break;
+            case "Melee": animator.SetTrigger("Melee"); break;
+            case "Throw": animator.SetTrigger("Grenade"); break;
+            case "DodgeLeft" or "DodgeRight" or "Stagger" or "Leap" or "Vault": animator.SetTrigger(action); break;
+            case "Death":
+                // Fall, lie a moment, stand up again for the next fall.
+                if (animator.GetCurrentStateInfo().IsName("Death")) animator.CrossFade("Locomotion", 0.4f);
+                else animator.SetTrigger("Death");
+                next = clock + 2.5f;
+                break;
+        }
+    }
+
+    float Wave() => 0.5f + 0.5f * MathF.Sin(clock * 1.5f);
+}

@@ -1,0 +1,194 @@
+using System.Numerics;
+using Salvo.Engine;
+using Salvo.Game.Content.Fighters;
+using Salvo.Game.Content.Models;
+
+namespace Salvo.Game.Content.Scenes;
+
+/// <summary>
+/// Debug scene "Models": every fighter look on a turntable in one line-up (the player's side left, the
+/// opposing side right), every weapon model on a rack, every animation played by its own fighter, and
+/// runners on a track. The other scene names open the same scene at one viewpoint, for screenshots.
+/// </summary>
+public static class ModelsScene
+{
+    public const float WeaponsZ = 14f, AnimationsZ = 26f, TrackZ = 44f;
+
+    [SceneBuilder("Models")] public static void Build() => Build(0);
+    [SceneBuilder("ModelsCloseUp")] public static void BuildCloseUp() => Build(1);
+    [SceneBuilder("ModelsWeapons")] public static void BuildWeapons() => Build(2);
+    [SceneBuilder("ModelsAnimations")] public static void BuildAnimations() => Build(3);
+    [SceneBuilder("ModelsRun")] public static void BuildRun() => Build(4);
+    [SceneBuilder("ModelsFar")] public static void BuildFar() => Build(5);
+
+    static void Build(int station)
+    {
+        var kit = new ModelKit();
+        var settings = RenderSettings.Current;
+        settings.fogStart = 60f;
+        settings.fogEnd = 220f;
+        Ground(kit);
+        Sun();
+        LineUp(kit);
+        WeaponRack(kit);
+        Animations(kit);
+        Transform runner = Track(kit);
+
+        var camera = new GameObject("Camera") { tag = "MainCamera" };
+        camera.AddComponent<Camera>().fieldOfView = 60f;
+        var viewer = camera.AddComponent<ModelsViewer>();
+        viewer.stations =
+        [
+            new("Line-up", new(0, 1.5f, -8.4f), new(0, 1.0f, 0), 60f),
+            new("Close-up", new(0, 1.45f, -3.6f), new(0, 1.1f, 0), 55f),
+            new("Weapons", new(0, 1.3f, WeaponsZ - 3.1f), new(0, 1.22f, WeaponsZ), 52f),
+            new("Animations", new(0, 2.6f, AnimationsZ - 9.5f), new(0, 0.8f, AnimationsZ + 1.6f), 55f),
+            new("Runner", new(3.4f, 1.3f, 0.8f), new(0, 0.95f, 0), 50f, runner),
+            new("40 m", new(0, 1.7f, -40f), new(0, 1.0f, 0), 60f),
+        ];
+        viewer.current = station;
+    }
+
+    static void Ground(ModelKit kit)
+    {
+        var tex = new Texture2D(64, 64, "ModelsFloor");
+        for (int y = 0; y < 64; y++)
+            for (int x = 0; x < 64; x++)
+            {
+                bool line = x < 1 || y < 1;
+                bool check = (x < 32) ^ (y < 32);
+                byte v = (byte)(line ? 70 : check ? 118 : 128);
+                tex.SetPixel(x, y, new Color32(v, v, (byte)(v + 4)));
+            }
+        tex.MarkChanged();
+        var floor = new GameObject("Floor");
+        var r = floor.AddComponent<MeshRenderer>();
+        r.mesh = MeshFactory.Plane(160f, 160f);
+        r.sharedMaterial = new Material("ModelsFloor") { mainTexture = tex, tiling = new Vector2(0.5f, 0.5f), color = Color.White };
+        var wall = new GameObject("RackWall");
+        wall.transform.position = new Vector3(0, 1.6f, WeaponsZ + 0.6f);
+        var w = wall.AddComponent<MeshRenderer>();
+        w.mesh = MeshFactory.Box(new Vector3(5.6f, 3.2f, 0.1f));
+        w.sharedMaterial = kit.Paint(new Color(0.72f, 0.74f, 0.76f), 0.05f);
+    }
+
+    static void Sun()
+    {
+        var sun = new GameObject("Sun");
+        sun.transform.rotation = Quat.Euler(48f, -35f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.color = new Color(1f, 0.96f, 0.88f);
+        light.intensity = 1.1f;
+    }
+
+    static GameObject Pedestal(ModelKit kit, string name, Vector3 at, float radius = 0.42f)
+    {
+        var root = new GameObject(name);
+        root.transform.position = at;
+        var disc = new GameObject("Disc", root.transform);
+        disc.transform.localPosition = new Vector3(0, 0.05f, 0);
+        var r = disc.AddComponent<MeshRenderer>();
+        r.mesh = MeshFactory.Cylinder(radius, 0.1f, 20);
+        r.sharedMaterial = kit.Paint(new Color(0.22f, 0.23f, 0.25f), 0.4f);
+        return root;
+    }
+
+    static readonly string[] LineUpWeapons = ["rifle", "carbine", "shotgun", "sniper", "smg", "machinegun"];
+
+    static void LineUp(ModelKit kit)
+    {
+        var looks = LookCatalogue.All;
+        for (int i = 0; i < looks.Count; i++)
+        {
+            var look = looks[i];
+            int slot = look.side == TeamSide.Blue ? i : i - 6;
+            float x = look.side == TeamSide.Blue ? -6.1f + slot : 1.1f + slot;
+            var stand = Pedestal(kit, $"Stand_{look.name}", new Vector3(x, 0, 0));
+            var table = new GameObject("Turntable", stand.transform);
+            table.transform.localPosition = new Vector3(0, 0.1f, 0);
+            table.transform.localRotation = Quat.Euler(0, 165f, 0);
+            table.AddComponent<Turntable>().degreesPerSecond = 12f;
+            var body = EngineObject.Instantiate(FighterBuilder.Build(look, LineUpWeapons[slot % LineUpWeapons.Length], kit), table.transform);
+            body.GetComponent<Animator>()!.SetBool("Engaging", slot % 2 == 0);
+        }
+    }
+
+    static void WeaponRack(ModelKit kit)
+    {
+        var longGuns = WeaponModels.All.Where(e => e.hold == WeaponHoldStyle.Shouldered).ToList();
+        var small = WeaponModels.All.Where(e => e.hold != WeaponHoldStyle.Shouldered).ToList();
+        for (int i = 0; i < longGuns.Count; i++)
+        {
+            float x = i < 5 ? -0.95f : 0.95f;
+            float y = 2.55f - (i % 5) * 0.42f;
+            RackItem(kit, longGuns[i].id, new Vector3(x, y, WeaponsZ), 1f);
+        }
+        for (int i = 0; i < small.Count; i++)
+            RackItem(kit, small[i].id, new Vector3(-1.55f + i * 0.62f, 0.42f, WeaponsZ), 1.6f);
+    }
+
+    static void RackItem(ModelKit kit, string id, Vector3 at, float scale)
+    {
+        var holder = new GameObject($"Rack_{id}");
+        holder.transform.position = at;
+        holder.transform.rotation = Quat.Euler(0, 90f, 0);
+        holder.AddComponent<Turntable>().swing = 25f;
+        var model = WeaponModels.Build(id, kit, holder.transform);
+        Bounds b = ModelBounds.Of(model.gameObject);
+        model.transform.localScale = new Vector3(scale);
+        model.transform.localPosition = -holder.transform.InverseTransformPoint(b.center) * scale;
+    }
+
+    static void Animations(ModelKit kit)
+    {
+        var actions = AnimationShowcase.Actions;
+        for (int i = 0; i < actions.Length; i++)
+        {
+            int row = i / 7, col = i % 7;
+            var look = LookCatalogue.All[(i * 5) % LookCatalogue.All.Count];
+            string weapon = actions[i] == "Melee" && i % 2 == 0 ? "knife" : i % 3 == 0 ? "carbine" : "rifle";
+            var at = new Vector3(-4.5f + col * 1.5f, 0, AnimationsZ + row * 2.6f);
+            var stand = Pedestal(kit, $"Show_{actions[i]}", at, 0.55f);
+            var body = EngineObject.Instantiate(FighterBuilder.Build(look, weapon, kit), stand.transform);
+            body.transform.localPosition = new Vector3(0, 0.1f, 0);
+            body.transform.localRotation = Quat.Euler(0, 200f, 0);
+            body.AddComponent<AnimationShowcase>().action = actions[i];
+        }
+    }
+
+    static Transform Track(ModelKit kit)
+    {
+        var centre = new Vector3(0, 0, TrackZ);
+        var ring = new GameObject("Track");
+        ring.transform.position = centre + new Vector3(0, 0.005f, 0);
+        var parts = new MeshParts();
+        for (int i = 0; i < 48; i++)
+        {
+            float a = i * MathF.PI * 2f / 48f;
+            parts.Box(kit.Paint(new Color(0.55f, 0.3f, 0.22f), 0.05f), new Vector3(MathF.Sin(a), 0, MathF.Cos(a)) * 5f,
+                new Vector3(1.6f, 0.01f, 0.7f), Quat.Euler(0, a * Mathx.Rad2Deg + 90f, 0));
+        }
+        parts.AttachTo(ring.transform, "Track");
+        (int look, string weapon, float speed, float start, bool sprint, bool crouch)[] runners =
+        [
+            (0, "rifle", 4.5f, 0f, false, false),
+            (6, "carbine", 6f, 2.1f, true, false),
+            (9, "shotgun", 1.6f, 4.2f, false, false),
+            (2, "smg", 1.2f, 3.3f, false, true),
+        ];
+        Transform? first = null;
+        foreach (var (look, weapon, speed, start, sprint, crouch) in runners)
+        {
+            var body = EngineObject.Instantiate(FighterBuilder.Build(LookCatalogue.Get(look), weapon, kit));
+            var run = body.AddComponent<CircleRunner>();
+            run.centre = centre;
+            run.radius = 5f;
+            run.speed = speed;
+            run.startAngle = start;
+            run.sprinting = sprint;
+            run.crouching = crouch;
+            first ??= body.transform;
+        }
+        return first!;
+    }
+}
