@@ -44,6 +44,14 @@ public abstract class Behaviour : Component
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
 
+    /// <summary>Physics callbacks, after each fixed step, on the behaviours of a collider's object and of its body's object.</summary>
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+    protected internal virtual void OnTriggerStay(Collider other) { }
+    protected internal virtual void OnTriggerExit(Collider other) { }
+    protected internal virtual void OnCollisionEnter(Collision collision) { }
+    protected internal virtual void OnCollisionStay(Collision collision) { }
+    protected internal virtual void OnCollisionExit(Collision collision) { }
+
     /// <summary>Called with true when the application is paused (sent to the background) and false on resume.</summary>
     protected internal virtual void OnApplicationPause(bool paused) { }
 

@@ -14,6 +14,11 @@ public sealed partial class PhysicsWorld
         public float r;
         public int mask;
         public bool triggers;
+        public Collider? self; // a body's own sweep: skips its colliders and pairs that cannot touch it
+        public PhysicsWorld? world;
+
+        public readonly bool Skips(Collider c) =>
+            self != null && (ReferenceEquals(c, self) || (self.body != null && ReferenceEquals(c.body, self.body)) || !world!.CanCollide(self, c));
 
         public readonly bool Test(Collider c, float maxT, out RaycastHit hit)
         {
@@ -49,7 +54,7 @@ public sealed partial class PhysicsWorld
         public bool Visit(int item, ref float maxDistance)
         {
             Collider? c = items[item];
-            if (!Accept(c, cast.mask, cast.triggers)) return true;
+            if (!Accept(c, cast.mask, cast.triggers) || cast.Skips(c!)) return true;
             if (cast.Test(c!, maxDistance, out RaycastHit h) && (!found || h.distance < best.distance))
             {
                 best = h;

@@ -80,7 +80,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         c.body?.DetachCollider(c);
         c.body = null;
         c.physics = null;
-        ForgetPairs(c);
+
     }
 
     void Detach(Collider c)
@@ -236,6 +236,9 @@ public sealed partial class PhysicsWorld : IEngineSystem
         if (b.id == 0) b.id = nextId++;
         if (ignore) ignoredPairs.Add(PairKey(a, b));
         else ignoredPairs.Remove(PairKey(a, b));
+        // A body asleep on the other collider must notice that it lost its support.
+        a.attachedRigidbody?.WakeUp();
+        b.attachedRigidbody?.WakeUp();
     }
 
     public bool GetIgnoreCollision(Collider a, Collider b) => a.id != 0 && b.id != 0 && ignoredPairs.Contains(PairKey(a, b));

@@ -1,0 +1,218 @@
+using System.Numerics;
+
+namespace Salvo.Engine;
+
+/// <summary>
+/// Contact points between two shapes, with the normal pushing the first away from the second. Spheres and
+/// capsules (as spheres at their ends and nearest point) are tested against the other solid; boxes by their
+/// corners against the other box, and each box against the other's corners. Points up to the margin apart
+/// are reported too (negative depth), so the solver can stop fast bodies before they meet.
+/// </summary>
+internal static class ContactFinder
+{
+    public const float Margin = 0.04f;
+    // How far behind a triangle a box corner may sink and still be pushed back out of its front.
+    const float PointDepth = 0.25f;
+
+    public static void Find(Collider ca, Collider cb, Rigidbody a, Rigidbody? b, List<Contact> output)
+    {
+        int start = output.Count;
+        ref Shape sa = ref ca.shape;
+        ref Shape sb = ref cb.shape;
+        switch (sa.kind)
+        {
+            case ShapeKind.Sphere:
+                SphereVs(sa.center, sa.radius, in sb, ca, cb, a, b, output, false);
+                break;
+            case ShapeKind.Capsule:
+                CapsuleVs(in sa, in sb, ca, cb, a, b, output, false);
+                break;
+            case ShapeKind.Box:
+                if (sb.kind == ShapeKind.Sphere) SphereVs(sb.center, sb.radius, in sa, ca, cb, a, b, output, true);
+                else if (sb.kind == ShapeKind.Capsule) CapsuleVs(in sb, in sa, ca, cb, a, b, output, true);
+                else BoxVs(in sa, in sb, ca, cb, a, b, output);
+                break;
+        }
+        Reduce(output, start);
+    }
+
+    static void CapsuleVs(in Shape cap, in Shape other, Collider ca, Collider cb, Rigidbody a, Rigidbody? b, List<Contact> output, bool flip)
+    {
+        SphereVs(cap.a, cap.radius, in other, ca, cb, a, b, output, flip);
+        SphereVs(cap.b, cap.radius, in other, ca, cb, a, b, output, flip);
+        if (other.kind == ShapeKind.Mesh) return;
+        other.SegmentDistance(cap.a, cap.b, cap.radius + Margin, out float t);
+        if (t > 0.05f && t < 0.95f) SphereVs(Vector3.Lerp(cap.a, cap.b, t), cap.radius, in other, ca, cb, a, b, output, flip);
+    }
+
+    struct TriangleSphere(MeshCollider m, Vector3 c, float r, Collider ca, Collider cb, Rigidbody a, Rigidbody? b, List<Contact> output, bool flip) : IBvhOverlapVisitor
+    {
+        public bool Visit(int item)
+        {
+            m.Tri(item, out var p0, out var p1, out var p2);
+            Vector3 n = Vec.Normalize(Vector3.Cross(p1 - p0, p2 - p0));
+            float s = Vector3.Dot(c - p0, n);
+            if (s < -MathF.Max(r, PointDepth)) return true; // well behind: the front side is elsewhere
+            Vector3 q = Geometry3.ClosestOnTriangle(c, p0, p1, p2);
+            Vector3 d = c - q;
+            float dist = d.Length();
+            Vector3 normal;
+            float depth;
+            if (s <= 1e-4f)
+            {
+                // Behind or on the plane: only a face contact pushes out to the front.
+                if (dist > MathF.Abs(s) + 1e-3f) return true;
+                normal = n; depth = r - s;
+            }
+            else
+            {
+                normal = dist > 1e-6f ? d / dist : n;
+                depth = r - dist;
+            }
+            if (depth < -Margin) return true;
+            Add(output, ca, cb, a, b, q, normal, depth, flip);
+            return true;
+        }
+    }
+
+    static void SphereVs(Vector3 c, float r, in Shape other, Collider ca, Collider cb, Rigidbody a, Rigidbody? b, List<Contact> output, bool flip)
+    {
+        Vector3 normal, point;
+        float depth;
+        switch (other.kind)
+        {
+            case ShapeKind.Sphere:
+            case ShapeKind.Capsule:
+            {
+                Vector3 centre = other.kind == ShapeKind.Sphere ? other.center : Geometry3.ClosestOnSegment(c, other.a, other.b);
+                Vector3 d = c - centre;
+                float dist = d.Length();
+                normal = dist > 1e-6f ? d / dist : Vec.Up;
+                depth = r + other.radius - dist;
+                point = centre + normal * other.radius;
+                break;
+            }
+            case ShapeKind.Box:
+            {
+                Vector3 local = Vector3.Transform(c - other.center, other.inverse);
+                Vector3 clamped = Vector3.Clamp(local, -other.half, other.half);
+                if (clamped != local)
+                {
+                    Vector3 d = local - clamped;
+                    float dist = d.Length();
+                    normal = Vector3.Transform(d / dist, other.rotation);
+                    depth = r - dist;
+                    point = other.center + Vector3.Transform(clamped, other.rotation);
+                }
+                else
+                {
+                    InsideBox(local, other.half, out Vector3 ln, out float pen);
+                    normal = Vector3.Transform(ln, other.rotation);
+                    depth = r + pen;
+                    point = c - normal * (r - depth * 0.5f);
+                }
+                break;
+            }
+            default:
+            {
+                var v = new TriangleSphere(other.mesh!, c, r, ca, cb, a, b, output, flip);
+                Vector3 e = new(MathF.Max(r, PointDepth) + Margin);
+                other.mesh!.OverlapTriangles(c - e, c + e, ref v);
+                return;
+            }
+        }
+        if (depth < -Margin) return;
+        Add(output, ca, cb, a, b, point, normal, depth, flip);
+    }
+
+    /// <summary>For a point inside a centred box: the face normal it is nearest to and how deep it is.</summary>
+    static void InsideBox(Vector3 p, Vector3 h, out Vector3 normal, out float depth)
+    {
+        float dx = h.X - MathF.Abs(p.X), dy = h.Y - MathF.Abs(p.Y), dz = h.Z - MathF.Abs(p.Z);
+        if (dx <= dy && dx <= dz) { normal = new(Mathx.Sign(p.X), 0, 0); depth = dx; }
+        else if (dy <= dz) { normal = new(0, Mathx.Sign(p.Y), 0); depth = dy; }
+        else { normal = new(0, 0, Mathx.Sign(p.Z)); depth = dz; }
+    }
+
+    static void BoxVs(in Shape box, in Shape other, Collider ca, Collider cb, Rigidbody a, Rigidbody? b, List<Contact> output)
+    {
+        Span<Vector3> corners = stackalloc Vector3[8];
+        Corners(in box, corners);
+        for (int i = 0; i < 8; i++) PointVs(corners[i], in other, ca, cb, a, b, output, false);
+        if (other.kind == ShapeKind.Box)
+        {
+            Corners(in other, corners);
+            for (int i = 0; i < 8; i++) PointVs(corners[i], in box, ca, cb, a, b, output, true);
+        }
+    }
+
+    static void Corners(in Shape s, Span<Vector3> corners)
+    {
+        for (int i = 0; i < 8; i++)
+        {
+            Vector3 l = new((i & 1) != 0 ? s.half.X : -s.half.X, (i & 2) != 0 ? s.half.Y : -s.half.Y, (i & 4) != 0 ? s.half.Z : -s.half.Z);
+            corners[i] = s.center + Vector3.Transform(l, s.rotation);
+        }
+    }
+
+    static void PointVs(Vector3 p, in Shape other, Collider ca, Collider cb, Rigidbody a, Rigidbody? b, List<Contact> output, bool flip)
+    {
+        if (other.kind == ShapeKind.Mesh)
+        {
+            SphereVs(p, 0f, in other, ca, cb, a, b, output, flip);
+            return;
+        }
+        if (other.kind != ShapeKind.Box)
+        {
+            SphereVs(p, 0f, in other, ca, cb, a, b, output, flip);
+            return;
+        }
+        Vector3 local = Vector3.Transform(p - other.center, other.inverse);
+        Vector3 clamped = Vector3.Clamp(local, -other.half, other.half);
+        Vector3 normal;
+        float depth;
+        if (clamped != local)
+        {
+            Vector3 d = local - clamped;
+            float dist = d.Length();
+            if (dist > Margin) return;
+            normal = Vector3.Transform(d / dist, other.rotation);
+            depth = -dist;
+        }
+        else
+        {
+            InsideBox(local, other.half, out Vector3 ln, out depth);
+            normal = Vector3.Transform(ln, other.rotation);
+        }
+        Add(output, ca, cb, a, b, p, normal, depth, flip);
+    }
+
+    static void Add(List<Contact> output, Collider ca, Collider cb, Rigidbody a, Rigidbody? b, Vector3 point, Vector3 normal, float depth, bool flip)
+    {
+        output.Add(new Contact { ca = ca, cb = cb, a = a, b = b, point = point, normal = flip ? -normal : normal, depth = depth });
+    }
+
+    /// <summary>Keeps at most four contacts of a pair: the deepest, then those spreading the support most.</summary>
+    static void Reduce(List<Contact> list, int start)
+    {
+        int n = list.Count - start;
+        if (n <= 4) return;
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list).Slice(start, n);
+        int deepest = 0;
+        for (int i = 1; i < n; i++) if (span[i].depth > span[deepest].depth) deepest = i;
+        (span[0], span[deepest]) = (span[deepest], span[0]);
+        for (int k = 1; k < 4; k++)
+        {
+            int best = k;
+            float bestD = -1f;
+            for (int i = k; i < n; i++)
+            {
+                float dmin = float.PositiveInfinity;
+                for (int j = 0; j < k; j++) dmin = MathF.Min(dmin, Vector3.DistanceSquared(span[i].point, span[j].point));
+                if (dmin > bestD) { bestD = dmin; best = i; }
+            }
+            (span[k], span[best]) = (span[best], span[k]);
+        }
+        list.RemoveRange(start + 4, n - 4);
+    }
+}
