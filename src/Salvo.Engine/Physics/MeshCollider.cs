@@ -11,8 +11,8 @@ public sealed class MeshCollider : Collider
 {
     Mesh? meshValue;
 
-    [NotCopied] Vector3[] worldVerts = [];
-    [NotCopied] int[] tris = [];
+    Vector3[] worldVerts = [];
+    int[] tris = [];
     [NotCopied] Bvh? triangleIndex;
     [NotCopied] Matrix4x4 bakedMatrix;
     [NotCopied] int bakedVersion = -1;

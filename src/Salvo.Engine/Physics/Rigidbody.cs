@@ -24,7 +24,7 @@ public sealed class Rigidbody : Behaviour
     /// <summary>Squared speed below which the body counts as at rest; after half a second at rest it sleeps.</summary>
     public float sleepThreshold = 0.005f;
 
-    [NotCopied] internal readonly List<Collider> colliders = new();
+    internal readonly List<Collider> colliders = new(); // empty in templates, so copies start empty too
     [NotCopied] internal PhysicsWorld? physics;
     [NotCopied] internal Vector3 force, torque, accel, angAccel;
     [NotCopied] internal bool sleeping;

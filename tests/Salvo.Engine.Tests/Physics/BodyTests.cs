@@ -184,4 +184,20 @@ public class BodyTests
         host.Step(30);
         Assert.True(ball.position.Y < 0f);
     }
+
+    [Fact]
+    public void BodiesInstantiatedFromATemplateFallAndCanBeDestroyed()
+    {
+        using var host = new HeadlessHost(frameSeconds: 0.02f);
+        Floor(new Vector3(20, 1, 20), new Vector3(0, -0.5f, 0), Quaternion.Identity);
+        var template = GameObject.CreateTemplate("crate");
+        template.AddComponent<BoxCollider>();
+        template.AddComponent<Rigidbody>();
+        var crate = EngineObject.Instantiate(template, new Vector3(0, 3, 0), Quaternion.Identity);
+        host.Step(100);
+        Assert.InRange(crate.transform.position.Y, 0.45f, 0.55f);
+        EngineObject.Destroy(crate);
+        host.Step();
+        Assert.False(Salvo.Engine.Physics.CheckSphere(new Vector3(0, 0.5f, 0), 0.1f));
+    }
 }
