@@ -12,7 +12,8 @@ public static class MatchLauncher
         settings.currentMapName = mapName;
         string scene = settings.GetSceneName();
         MatchSetup.EnsureServices();
-        Log.Info($"{mapName}: {scene} is not built yet; playing on a stand-in yard");
-        return MatchSetup.Build(StandInArena.Build());
+        SceneRegistry.RegisterAll(typeof(MatchLauncher).Assembly);
+        SceneManager.LoadSceneNow(scene);
+        return GameController.instance ?? throw new InvalidOperationException($"{scene} did not start a match for {mapName}");
     }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Salvo.Engine;
+using Salvo.Game.Content.Fighters;
+using Salvo.Game.Content.Models;
 using Salvo.Game.Core;
 using Salvo.Game.Player;
 using Salvo.Game.Services;
@@ -14,9 +16,15 @@ public static class MatchSetup
 
     public sealed class Fighters
     {
-        public GameObject[] solo = StandInFighters.Side("Solo", StandInFighters.BadColor, 2);
-        public GameObject[] good = StandInFighters.Side("Good", StandInFighters.GoodColor, 4);
-        public GameObject[] bad = StandInFighters.Side("Bad", StandInFighters.BadColor, 5);
+        public GameObject[] solo, good, bad;
+
+        public Fighters()
+        {
+            var kit = new ModelKit();
+            good = FighterTemplates.ForSide(TeamSide.Blue, "Good", kit);
+            bad = FighterTemplates.ForSide(TeamSide.Red, "Bad", kit);
+            solo = bad;
+        }
     }
 
     /// <summary>Makes a scene object for each spawn point and puts the match on them.</summary>
@@ -61,6 +69,7 @@ public static class MatchSetup
     public static void EnsureServices()
     {
         Resources.RegisterProviders(typeof(MatchSetup).Assembly);
+        MatchSceneHook.Install();
         if (GameConst.GetInstance().listNames.Count == 0) ResourceManager.GetInstance().LoadPlayerName();
         if (AudioManager.instance == null) AudioManager.Create();
         if (AdService.instance != null) return;

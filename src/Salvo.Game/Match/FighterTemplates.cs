@@ -1,0 +1,28 @@
+using Salvo.Engine;
+using Salvo.Game.Content.Fighters;
+using Salvo.Game.Content.Models;
+using Salvo.Game.Enemies;
+
+namespace Salvo.Game.Match;
+
+/// <summary>The bot bodies a match draws from: fighter bodies in their side's looks, carrying the bot components.</summary>
+public static class FighterTemplates
+{
+    static readonly string[] Weapons = ["rifle", "smg", "shotgun", "pistol", "rifle", "sniper"];
+
+    public static GameObject[] ForSide(TeamSide side, string prefix, ModelKit kit)
+    {
+        var looks = LookCatalogue.ForSide(side).ToList();
+        var list = new GameObject[looks.Count];
+        for (int i = 0; i < looks.Count; i++)
+        {
+            var body = FighterBuilder.Build(looks[i], Weapons[i % Weapons.Length], kit);
+            body.name = $"{prefix}_{looks[i].name}";
+            body.AddComponent<HealthScript>();
+            body.AddComponent<GunScript>();
+            body.AddComponent<BaseScript>();
+            list[i] = body;
+        }
+        return list;
+    }
+}
