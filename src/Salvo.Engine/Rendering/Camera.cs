@@ -18,6 +18,8 @@ public sealed class Camera : Behaviour
     public Color backgroundColor = new(0.2f, 0.25f, 0.3f);
     /// <summary>Layers this camera draws, as a bit mask.</summary>
     public int cullingMask = ~0;
+    /// <summary>Where the camera draws: the screen when null, otherwise this picture.</summary>
+    public RenderTexture? targetTexture;
 
     /// <summary>The enabled camera tagged "MainCamera" with the lowest depth, or null.</summary>
     public static Camera? main
@@ -31,7 +33,8 @@ public sealed class Camera : Behaviour
         }
     }
 
-    public float aspect => Screen.height > 0 ? (float)Screen.width / Screen.height : 16f / 9f;
+    public float aspect => targetTexture != null ? (float)targetTexture.width / targetTexture.height
+        : Screen.height > 0 ? (float)Screen.width / Screen.height : 16f / 9f;
 
     protected internal override void OnEnable() => World.Current.Service<RenderRegistry>().Cameras.Add(this);
     protected internal override void OnDisable() => World.Current.Service<RenderRegistry>().Cameras.Remove(this);
