@@ -43,4 +43,39 @@ public class WeaponModelTests
         Assert.Equal("pistol", WeaponModels.Build("nope", kit).id);
         Assert.True(cap.Has(LogLevel.Warning, "nope"));
     }
+
+    [Theory]
+    [MemberData(nameof(Ids))]
+    public void ViewModelsAndDroppedWeaponsComeFromTheSameModel(string id)
+    {
+        using var host = new HeadlessHost();
+        var kit = new ModelKit();
+        var view = ViewModelBuilder.Build(id, Salvo.Game.Content.Fighters.LookCatalogue.Get(1), kit);
+        Assert.NotNull(view.transform.Find("Hands"));
+        Assert.NotNull(view.muzzle);
+        Assert.All(view.GetComponentsInChildren<MeshRenderer>(true), r => Assert.True(r.alwaysVisible));
+
+        var dropped = EngineObject.Instantiate(DroppedWeaponBuilder.Build(id, kit));
+        var box = dropped.GetComponent<BoxCollider>()!;
+        Assert.NotNull(dropped.GetComponent<Rigidbody>());
+        Bounds b = ModelBounds.Of(dropped);
+        Assert.True(box.bounds.Contains(b.min + new System.Numerics.Vector3(1e-3f)) && box.bounds.Contains(b.max - new System.Numerics.Vector3(1e-3f)));
+    }
+
+    [Theory]
+    [InlineData(PickupKind.Weapon)]
+    [InlineData(PickupKind.Ammo)]
+    [InlineData(PickupKind.Health)]
+    [InlineData(PickupKind.Grenades)]
+    public void PickupsFloatOverAGlowingRing(PickupKind kind)
+    {
+        using var host = new HeadlessHost();
+        var pickup = EngineObject.Instantiate(PickupModels.Build(kind, new ModelKit(), "sniper"));
+        var item = pickup.transform.Find("Item")!;
+        float y0 = item.localPosition.Y;
+        host.Step(20);
+        Assert.NotEqual(y0, item.localPosition.Y);
+        Assert.True(item.childCount > 0);
+        Assert.Contains(pickup.GetComponentsInChildren<MeshRenderer>(), r => r.sharedMaterial!.unlit);
+    }
 }

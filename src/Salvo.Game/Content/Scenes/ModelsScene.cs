@@ -20,6 +20,9 @@ public static class ModelsScene
     [SceneBuilder("ModelsAnimations")] public static void BuildAnimations() => Build(3);
     [SceneBuilder("ModelsRun")] public static void BuildRun() => Build(4);
     [SceneBuilder("ModelsFar")] public static void BuildFar() => Build(5);
+    [SceneBuilder("ModelsHands")] public static void BuildHands() => Build(6);
+
+    public static readonly Vector3 HandsEye = new(40f, 1.6f, 0f);
 
     static void Build(int station)
     {
@@ -33,6 +36,8 @@ public static class ModelsScene
         WeaponRack(kit);
         Animations(kit);
         Transform runner = Track(kit);
+        Pickups(kit);
+        Hands(kit);
 
         var camera = new GameObject("Camera") { tag = "MainCamera" };
         camera.AddComponent<Camera>().fieldOfView = 60f;
@@ -45,6 +50,7 @@ public static class ModelsScene
             new("Animations", new(0, 2.6f, AnimationsZ - 9.5f), new(0, 0.8f, AnimationsZ + 1.6f), 55f),
             new("Runner", new(3.4f, 1.3f, 0.8f), new(0, 0.95f, 0), 50f, runner),
             new("40 m", new(0, 1.7f, -40f), new(0, 1.0f, 0), 60f),
+            new("Hands", HandsEye, HandsEye + new Vector3(0, -0.05f, 1f), 60f),
         ];
         viewer.current = station;
     }
@@ -153,6 +159,36 @@ public static class ModelsScene
             body.transform.localPosition = new Vector3(0, 0.1f, 0);
             body.transform.localRotation = Quat.Euler(0, 200f, 0);
             body.AddComponent<AnimationShowcase>().action = actions[i];
+        }
+    }
+
+    static void Pickups(ModelKit kit)
+    {
+        var kinds = Enum.GetValues<PickupKind>();
+        for (int i = 0; i < kinds.Length; i++)
+        {
+            var p = EngineObject.Instantiate(PickupModels.Build(kinds[i], kit, "carbine"));
+            p.transform.position = new Vector3(-2.7f + i * 1.8f, 0f, WeaponsZ - 1.6f);
+        }
+        var dropped = EngineObject.Instantiate(DroppedWeaponBuilder.Build("shotgun", kit));
+        dropped.transform.SetPositionAndRotation(new Vector3(2.2f, 0.06f, WeaponsZ - 0.6f), Quat.Euler(0, 70f, 90f));
+    }
+
+    /// <summary>The player's view: a rifle and hands where the weapon code holds them, in the Ranger's sleeves.</summary>
+    static void Hands(ModelKit kit)
+    {
+        var eye = new GameObject("HandsEye");
+        eye.transform.position = HandsEye;
+        eye.transform.rotation = Quat.LookRotation(new Vector3(0, -0.05f, 1f));
+        var view = ViewModelBuilder.Build("rifle", LookCatalogue.Get(0), kit, eye.transform);
+        view.transform.localPosition = new Vector3(0.13f, -0.17f, 0.3f);
+        view.transform.localRotation = Quat.Euler(-2f, -3f, 0f);
+        // A target range ahead, so the view has something to aim at.
+        for (int i = 0; i < 3; i++)
+        {
+            var target = EngineObject.Instantiate(FighterBuilder.Build(LookCatalogue.Get(6 + i * 2), "rifle", kit));
+            target.transform.SetPositionAndRotation(HandsEye + new Vector3(-3f + i * 3f, -1.6f, 14f + i * 4f), Quat.Euler(0, 180f + i * 20f, 0));
+            target.GetComponent<Animator>()!.SetBool("Engaging", true);
         }
     }
 
