@@ -21,7 +21,18 @@ public sealed partial class PhysicsWorld
     {
         if (b.physics == this) return;
         b.physics = this;
-        bodies.Add(b);
+        // Parents first, so a body under another body is placed after the one that carries it.
+        int depth = Depth(b.transform);
+        int i = bodies.Count;
+        while (i > 0 && Depth(bodies[i - 1].transform) > depth) i--;
+        bodies.Insert(i, b);
+    }
+
+    static int Depth(Transform t)
+    {
+        int d = 0;
+        for (Transform? p = t.parent; p != null; p = p.parent) d++;
+        return d;
     }
 
     internal void RemoveBody(Rigidbody b)
