@@ -11,6 +11,9 @@ public sealed class NavBuildInput
     public readonly List<Vector3> Vertices = new();
     public readonly List<int> Indices = new();
 
+    /// <summary>Index ranges whose triangles close a volume (boxes): solid inside, not just at their faces.</summary>
+    public readonly List<(int First, int Count)> Solids = new();
+
     public int TriangleCount => Indices.Count / 3;
 
     public void AddTriangle(Vector3 a, Vector3 b, Vector3 c)
@@ -25,6 +28,7 @@ public sealed class NavBuildInput
     {
         Vector3 h = size * 0.5f;
         int i = Vertices.Count;
+        Solids.Add((Indices.Count, 36));
         for (int k = 0; k < 8; k++)
         {
             var local = new Vector3((k & 1) != 0 ? h.X : -h.X, (k & 2) != 0 ? h.Y : -h.Y, (k & 4) != 0 ? h.Z : -h.Z);

@@ -33,6 +33,63 @@ internal sealed class NavHeightfield
         Array.Fill(head, -1);
     }
 
+    // Per-column extent of the solid being rasterised, over its column box.
+    float[] solidLo = [], solidHi = [];
+    bool[] solidWalk = [];
+    int solidX0, solidZ0, solidW, solidD;
+    bool inSolid;
+
+    /// <summary>
+    /// Rasterises a closed volume (a box) as one span per column from its lowest to its highest point there,
+    /// so the inside of a thick block never reads as open floor under its roof.
+    /// </summary>
+    public void RasterizeSolid(List<Vector3> verts, List<int> indices, int first, int count, float minWalkableNormalY)
+    {
+        float minX = float.MaxValue, maxX = float.MinValue, minZ = float.MaxValue, maxZ = float.MinValue;
+        for (int i = first; i < first + count; i++)
+        {
+            Vector3 v = verts[indices[i]];
+            minX = MathF.Min(minX, v.X); maxX = MathF.Max(maxX, v.X);
+            minZ = MathF.Min(minZ, v.Z); maxZ = MathF.Max(maxZ, v.Z);
+        }
+        solidX0 = Math.Max(0, (int)MathF.Floor((minX - originX) / cellSize));
+        solidZ0 = Math.Max(0, (int)MathF.Floor((minZ - originZ) / cellSize));
+        int x1 = Math.Min(width - 1, (int)MathF.Floor((maxX - originX) / cellSize));
+        int z1 = Math.Min(depth - 1, (int)MathF.Floor((maxZ - originZ) / cellSize));
+        solidW = x1 - solidX0 + 1;
+        solidD = z1 - solidZ0 + 1;
+        if (solidW <= 0 || solidD <= 0) return;
+        int n = solidW * solidD;
+        if (solidLo.Length < n)
+        {
+            solidLo = new float[n];
+            solidHi = new float[n];
+            solidWalk = new bool[n];
+        }
+        Array.Fill(solidLo, float.MaxValue, 0, n);
+        Array.Fill(solidHi, float.MinValue, 0, n);
+        Array.Clear(solidWalk, 0, n);
+        inSolid = true;
+        for (int i = first; i + 2 < first + count; i += 3)
+            RasterizeTriangle(verts[indices[i]], verts[indices[i + 1]], verts[indices[i + 2]], minWalkableNormalY);
+        inSolid = false;
+        for (int z = 0; z < solidD; z++)
+            for (int x = 0; x < solidW; x++)
+            {
+                int k = z * solidW + x;
+                if (solidLo[k] <= solidHi[k]) AddSpan((solidZ0 + z) * width + solidX0 + x, solidLo[k], solidHi[k], solidWalk[k]);
+            }
+    }
+
+    void AddToSolid(int x, int z, float ymin, float ymax, bool walkable)
+    {
+        int k = (z - solidZ0) * solidW + (x - solidX0);
+        solidLo[k] = MathF.Min(solidLo[k], ymin);
+        if (MathF.Abs(ymax - solidHi[k]) <= mergeThreshold) solidWalk[k] |= walkable;
+        else if (ymax > solidHi[k]) solidWalk[k] = walkable;
+        solidHi[k] = MathF.Max(solidHi[k], ymax);
+    }
+
     public void RasterizeTriangle(Vector3 a, Vector3 b, Vector3 c, float minWalkableNormalY)
     {
         Vector3 n = Vector3.Cross(b - a, c - a);
@@ -58,22 +115,34 @@ internal sealed class NavHeightfield
             float zlo = originZ + z * cellSize, zhi = zlo + cellSize;
             int nr = Clip(tri, tmp, 2, -1f, -zlo);
             nr = Clip(tmp[..nr], row, 2, 1f, zhi);
-            if (nr < 3) continue;
+            if (nr < 3 || OnlyTouchesFarSide(row[..nr], 2, zhi)) continue;
             for (int x = x0; x <= x1; x++)
             {
                 float xlo = originX + x * cellSize, xhi = xlo + cellSize;
                 int nc = Clip(row[..nr], tmp, 0, -1f, -xlo);
                 nc = Clip(tmp[..nc], cell, 0, 1f, xhi);
-                if (nc < 3) continue;
+                if (nc < 3 || OnlyTouchesFarSide(cell[..nc], 0, xhi)) continue;
                 float ymin = cell[0].Y, ymax = cell[0].Y;
                 for (int i = 1; i < nc; i++)
                 {
                     ymin = MathF.Min(ymin, cell[i].Y);
                     ymax = MathF.Max(ymax, cell[i].Y);
                 }
-                AddSpan(z * width + x, ymin, ymax, walkable);
+                if (inSolid) AddToSolid(x, z, ymin, ymax, walkable);
+                else AddSpan(z * width + x, ymin, ymax, walkable);
             }
         }
+    }
+
+    /// <summary>
+    /// Columns are half-open: a face lying exactly on a column's far side belongs to the next column, or a
+    /// step's riser on a column boundary would block the lower step's column.
+    /// </summary>
+    static bool OnlyTouchesFarSide(ReadOnlySpan<Vector3> poly, int axis, float far)
+    {
+        foreach (var p in poly)
+            if ((axis == 0 ? p.X : p.Z) < far - 1e-4f) return false;
+        return true;
     }
 
     /// <summary>Keeps the part of a polygon where sign * coordinate &lt;= limit (axis 0 = X, 2 = Z).</summary>

@@ -12,6 +12,7 @@ public sealed class NavMeshAgent : Behaviour
 {
     const float CornerReach = 0.05f;
     const float StoppedSpeed = 0.05f;
+    const float CornerSkipDistance = 1.5f;
 
     public float speed = 3.5f;
     /// <summary>Turning speed in degrees per second.</summary>
@@ -248,9 +249,14 @@ public sealed class NavMeshAgent : Behaviour
         var p = Path;
         if (hasPath && !arrived)
         {
-            while (corner < p.cornerCount - 1 && FlatDistance(feet, p.GetCorner(corner)) < CornerReach)
+            while (corner < p.cornerCount - 1)
             {
-                if (p.LinkAfter(corner) >= 0) { BeginLink(nav, p.LinkAfter(corner)); return; }
+                float d = FlatDistance(feet, p.GetCorner(corner));
+                if (d < CornerReach && p.LinkAfter(corner) >= 0) { BeginLink(nav, p.LinkAfter(corner)); return; }
+                // Pushed round a corner by the crowd, head on for the next one as soon as it is in plain view.
+                bool skip = d < CornerReach || (d < CornerSkipDistance && p.LinkAfter(corner) < 0 &&
+                    !nav.Walk(cell, feet, p.GetCorner(corner + 1), out _, out _, out _));
+                if (!skip) break;
                 corner++;
             }
             float remaining = remainingDistance;

@@ -15,7 +15,7 @@ public static partial class NavMeshBuilder
         World.Current.FindObjectsOfType(colliders, false);
         foreach (var c in colliders)
         {
-            if (!c.isActiveAndEnabled || c.isTrigger || c.attachedRigidbody != null) continue;
+            if (!c.isActiveAndEnabled || c.isTrigger || c.GetComponentInParent<Rigidbody>() != null) continue;
             if ((layerMask & (1 << c.layer)) == 0) continue;
             Shape s = c.ComputeShape();
             switch (s.kind)

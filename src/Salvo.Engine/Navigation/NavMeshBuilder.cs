@@ -27,7 +27,14 @@ public static partial class NavMeshBuilder
         float minNormalY = MathF.Cos(settings.maxSlope * Mathx.Deg2Rad) - 1e-4f;
         var verts = input.Vertices;
         var idx = input.Indices;
-        for (int i = 0; i + 2 < idx.Count; i += 3)
+        int next = 0;
+        foreach (var (first, count) in input.Solids)
+        {
+            for (int i = next; i + 2 < first; i += 3) hf.RasterizeTriangle(verts[idx[i]], verts[idx[i + 1]], verts[idx[i + 2]], minNormalY);
+            hf.RasterizeSolid(verts, idx, first, count, minNormalY);
+            next = first + count;
+        }
+        for (int i = next; i + 2 < idx.Count; i += 3)
             hf.RasterizeTriangle(verts[idx[i]], verts[idx[i + 1]], verts[idx[i + 2]], minNormalY);
 
         var data = new NavMeshData(settings, ox, oz, w, d);

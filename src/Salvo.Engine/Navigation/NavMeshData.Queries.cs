@@ -55,18 +55,33 @@ public sealed partial class NavMeshData
         return blocked;
     }
 
-    /// <summary>A random walkable point within a horizontal radius of the centre, on a floor near the centre's height.</summary>
+    /// <summary>
+    /// A random walkable point within a horizontal radius of the centre, on any floor that can be reached from
+    /// the walkable point nearest the centre (never a wall top or a closed-off yard).
+    /// </summary>
     public bool RandomPoint(RandomSource random, Vector3 center, float radius, out Vector3 result)
     {
+        result = center;
+        if (!FindNearest(center, MathF.Max(radius, SourceSnapDistance), out int home, out Vector3 homePoint)) return false;
+        int region = LinkedRegion(cellRegion[home]);
         for (int attempt = 0; attempt < 30; attempt++)
         {
             float angle = random.Range(0f, MathF.Tau), r = radius * MathF.Sqrt(random.Value);
-            var p = new Vector3(center.X + MathF.Cos(angle) * r, center.Y, center.Z + MathF.Sin(angle) * r);
-            int cell = CellAt(p, radius + settings.agentHeight, radius + settings.agentHeight);
-            if (cell < 0) continue;
-            result = new Vector3(p.X, HeightAt(cell, p.X, p.Z), p.Z);
+            float x = center.X + MathF.Cos(angle) * r, z = center.Z + MathF.Sin(angle) * r;
+            int cx = ColumnX(x), cz = ColumnZ(z);
+            if ((uint)cx >= (uint)width || (uint)cz >= (uint)depth) continue;
+            int col = cz * width + cx, count = 0, pick = -1;
+            for (int i = columnStart[col]; i < columnStart[col + 1]; i++)
+                if (LinkedRegion(cellRegion[i]) == region) count++;
+            if (count == 0) continue;
+            // Stacked floors (a street under a walkway) are picked evenly.
+            int which = random.Range(0, count);
+            for (int i = columnStart[col]; i < columnStart[col + 1] && pick < 0; i++)
+                if (LinkedRegion(cellRegion[i]) == region && which-- == 0) pick = i;
+            result = new Vector3(x, HeightAt(pick, x, z), z);
             return true;
         }
-        return FindNearest(center, radius, out _, out result);
+        result = homePoint;
+        return true;
     }
 }

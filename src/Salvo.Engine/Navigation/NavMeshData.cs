@@ -133,9 +133,6 @@ public sealed partial class NavMeshData
         return new Vector3(x, HeightAt(cell, x, z), z);
     }
 
-    /// <summary>Whether two cells are joined by steps, ignoring off-mesh links.</summary>
-    public bool SameRegion(int cellA, int cellB) => cellRegion[cellA] == cellRegion[cellB];
-
     /// <summary>Regions joined by off-mesh links count as one for the reachability test.</summary>
     internal int LinkedRegion(int region)
     {

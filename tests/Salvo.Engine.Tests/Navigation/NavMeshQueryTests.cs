@@ -29,10 +29,15 @@ public class NavMeshQueryTests
         Assert.Contains(path.corners.ToArray(), c => MathF.Abs(c.X) > 6f && MathF.Abs(c.Z) < 1f);
     }
 
-    [Fact]
-    public void Path_climbs_the_stairs_to_the_walkway_above_its_start()
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.05f)]
+    [InlineData(0.1f)]
+    [InlineData(0.15f)]
+    public void Path_climbs_the_stairs_to_the_walkway_above_its_start(float shiftZ)
     {
-        var nav = NavTestMaps.StairsToWalkway();
+        // Shifted against the grid so that risers fall on column boundaries and between them.
+        var nav = NavTestMaps.StairsToWalkway(shiftZ);
         var path = new NavMeshPath();
 
         // The start lies right under the goal: the path must go round by the stairs.
@@ -44,6 +49,16 @@ public class NavMeshQueryTests
         Assert.True(path.length > 16f, $"length {path.length}");
         Assert.True(nav.SamplePosition(new Vector3(0f, 0.5f, 9f), out var below, 1f));
         Assert.InRange(below.position.Y, -0.05f, 0.05f);
+    }
+
+    [Fact]
+    public void A_thick_block_has_no_floor_inside_it_under_its_roof()
+    {
+        var nav = NavTestMaps.Platform();
+
+        Assert.False(nav.SamplePosition(new Vector3(5f, 0f, 0f), out _, 0.5f));
+        Assert.True(nav.SamplePosition(new Vector3(5f, 3f, 0f), out var top, 0.5f));
+        Assert.Equal(3f, top.position.Y, 2);
     }
 
     [Fact]

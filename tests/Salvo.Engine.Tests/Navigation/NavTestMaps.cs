@@ -22,15 +22,15 @@ internal static class NavTestMaps
     }
 
     /// <summary>Twelve 0.25 m steps up along +Z (z 0.2 to 5) to a walkway at y = 3 spanning z 5 to 13 over the ground.</summary>
-    public static NavMeshData StairsToWalkway()
+    public static NavMeshData StairsToWalkway(float shiftZ = 0f)
     {
         var input = Ground(30f);
         for (int i = 0; i < 12; i++)
         {
             float h = (i + 1) * 0.25f;
-            input.AddBox(new Vector3(0f, h * 0.5f, 0.4f + i * 0.4f), new Vector3(2f, h, 0.4f));
+            input.AddBox(new Vector3(0f, h * 0.5f, 0.4f + i * 0.4f + shiftZ), new Vector3(2f, h, 0.4f));
         }
-        input.AddBox(new Vector3(0f, 2.85f, 9f), new Vector3(4f, 0.3f, 8f));
+        input.AddBox(new Vector3(0f, 2.85f, 9f + shiftZ), new Vector3(4f, 0.3f, 8f));
         return NavMeshBuilder.Build(input);
     }
 
@@ -42,7 +42,7 @@ internal static class NavTestMaps
         return NavMeshBuilder.Build(input);
     }
 
-    /// <summary>A 3 m high platform (x 2 to 8) on the ground, with no stairs.</summary>
+    /// <summary>A solid 3 m high platform (x 2 to 8, z -3 to 3) on the ground, with no stairs.</summary>
     public static NavMeshData Platform()
     {
         var input = Ground();

@@ -5,6 +5,22 @@ namespace Salvo.Game.Tests.Content;
 
 public class NavSceneTests
 {
+    [Theory]
+    [InlineData(11f, 2f, 2f)]   // the platform, up the ramp
+    [InlineData(4f, 3f, 12f)]   // the walkway, up the stairs
+    [InlineData(4f, 0f, 12f)]   // the street under it
+    public void Every_floor_of_the_yard_is_reachable_from_the_middle(float x, float y, float z)
+    {
+        using var host = new HeadlessHost(1);
+        NavScene.Build();
+        var path = new NavMeshPath();
+
+        Assert.True(NavMesh.CalculatePath(new System.Numerics.Vector3(0f, 0f, 0f), new System.Numerics.Vector3(x, y, z), path));
+
+        Assert.Equal(NavMeshPathStatus.PathComplete, path.status);
+        Assert.Equal(y, path.GetCorner(path.cornerCount - 1).Y, 1);
+    }
+
     [Fact]
     public void Every_agent_keeps_reaching_destinations_for_ten_minutes()
     {
