@@ -8,7 +8,7 @@ namespace Salvo.Game.Content.Scenes;
 public sealed class ArenaMaterials
 {
     // Box faces have UVs in metres, so tiling is texture repeats per metre.
-    public readonly Material Concrete = Textured("Concrete", ConcreteTexture.Create(new Color(0.72f, 0.71f, 0.68f)), 0.125f);
+    public readonly Material Concrete = Textured("Concrete", ConcreteTexture.Create(new Color(0.6f, 0.59f, 0.56f), slabs: 4), 0.125f);
     public readonly Material DarkConcrete = Textured("DarkConcrete", ConcreteTexture.Create(new Color(0.5f, 0.5f, 0.52f), seed: 4), 0.25f);
     public readonly Material Brick = Textured("Brick", BrickTexture.Create(new Color(0.62f, 0.3f, 0.22f), new Color(0.78f, 0.76f, 0.7f)), 0.5f);
     public readonly Material Wood = Textured("Wood", WoodTexture.Create(new Color(0.78f, 0.6f, 0.38f), new Color(0.45f, 0.3f, 0.16f)), 0.6f);

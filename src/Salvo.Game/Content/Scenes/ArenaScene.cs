@@ -38,7 +38,7 @@ public static class ArenaScene
         rs.skyTop = new Color(0.22f, 0.42f, 0.78f);
         rs.skyHorizon = new Color(0.80f, 0.86f, 0.93f);
         rs.skyBottom = new Color(0.52f, 0.53f, 0.55f);
-        rs.ambientLight = new Color(0.40f, 0.43f, 0.50f);
+        rs.ambientLight = new Color(0.36f, 0.39f, 0.47f);
         rs.fog = true;
         rs.fogColor = new Color(0.76f, 0.82f, 0.90f);
         rs.fogStart = 22f;
@@ -137,7 +137,7 @@ public static class ArenaScene
         var light = sun.AddComponent<Light>();
         light.type = LightType.Directional;
         light.color = new Color(1f, 0.95f, 0.85f);
-        light.intensity = 1.05f;
+        light.intensity = 1.1f;
     }
 
     static void AddCamera()

@@ -17,10 +17,10 @@ public static class BrickTexture
             float fu = shifted - col, fv = rowF - row;
             float edge = MathF.Min(MathF.Min(fu, 1f - fu) * rows / columns, MathF.Min(fv, 1f - fv));
             float grit = TextureNoise.Value(u, v, 64, seed);
-            if (edge < joint) return TexturePainter.Mix(mortar, mortar, 0f, 0.9f + 0.2f * grit);
+            if (edge < joint) return TexturePainter.Scale(mortar, 0.9f + 0.2f * grit);
             float tone = TextureNoise.Lattice(col % columns, row, rows * columns, seed);
             float wear = TextureNoise.Fractal(u, v, 8, 3, seed + 5);
-            return TexturePainter.Mix(brick, brick * 0.7f, tone * 0.6f, 0.85f + 0.25f * wear);
+            return TexturePainter.Mix(brick, TexturePainter.Scale(brick, 0.7f), tone * 0.6f, 0.85f + 0.25f * wear);
         });
     }
 }

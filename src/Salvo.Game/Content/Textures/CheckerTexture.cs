@@ -11,7 +11,7 @@ public static class CheckerTexture
         {
             bool odd = ((int)(u * squares) + (int)(v * squares)) % 2 == 1;
             float grain = 0.94f + 0.06f * TextureNoise.Value(u, v, 64, 11);
-            return (odd ? b : a) * grain;
+            return TexturePainter.Scale(odd ? b : a, grain);
         });
     }
 }

@@ -16,7 +16,7 @@ public static class MetalTexture
             if (du * du + dv * dv < 0.0006f) k *= 1.25f;
             float rim = MathF.Min(MathF.Min(u, 1f - u), MathF.Min(v, 1f - v));
             if (rim < 0.012f) k *= 0.6f;
-            return TexturePainter.Mix(tint, tint, 0f, k);
+            return TexturePainter.Scale(tint, k);
         });
     }
 }

@@ -16,7 +16,10 @@ public static class TexturePainter
         return tex;
     }
 
-    /// <summary>The colour between two, scaled by a brightness factor.</summary>
+    /// <summary>The colour with its red, green and blue scaled; alpha stays.</summary>
+    public static Color Scale(Color c, float brightness) => new(c.r * brightness, c.g * brightness, c.b * brightness, c.a);
+
+    /// <summary>The colour between two, scaled by a brightness factor, opaque.</summary>
     public static Color Mix(Color a, Color b, float t, float brightness = 1f)
     {
         Color c = Color.Lerp(a, b, t) * brightness;

@@ -12,7 +12,7 @@ public static class WoodTexture
             float plankF = v * planks;
             int plank = (int)plankF;
             float across = plankF - plank;
-            if (across < 0.03f || across > 0.97f) return dark * 0.6f;
+            if (across < 0.03f || across > 0.97f) return TexturePainter.Scale(dark, 0.6f);
             float warp = TextureNoise.Fractal(u, v, 2, 3, seed + plank) * 6f;
             float rings = 0.5f + 0.5f * MathF.Sin((across * 9f + warp + plank * 1.7f) * MathF.PI);
             float streak = TextureNoise.Value(u, v, 32, seed + 2);

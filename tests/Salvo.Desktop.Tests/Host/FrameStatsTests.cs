@@ -1,0 +1,43 @@
+using System.Text.Json;
+using Salvo.Desktop.Host;
+
+namespace Salvo.Desktop.Tests.Host;
+
+public class FrameStatsTests
+{
+    [Fact]
+    public void Percentiles_use_nearest_rank_and_allocations_skip_the_warm_up()
+    {
+        var s = new FrameStats(warmupFrames: 2);
+        s.Add(1.0, 1_000_000); // warm-up frames: slow and allocating
+        s.Add(1.0, 1_000_000);
+        for (int i = 1; i <= 98; i++) s.Add(i / 1000.0, 10);
+
+        Assert.Equal(100, s.Frames);
+        Assert.Equal(50, s.PercentileMs(50), 6);
+        Assert.Equal(95, s.PercentileMs(95), 6);
+        Assert.Equal(1000, s.PercentileMs(99), 6);
+        Assert.Equal(10, s.AllocatedBytesPerFrame, 6);
+    }
+
+    [Fact]
+    public void The_json_line_has_every_field_and_reads_back()
+    {
+        var s = new FrameStats(0);
+        for (int i = 0; i < 10; i++) s.Add(0.02, 0);
+        using var doc = JsonDocument.Parse(s.ToJson());
+        var root = doc.RootElement;
+        Assert.Equal(10, root.GetProperty("frames").GetInt32());
+        Assert.Equal(50, root.GetProperty("fpsMedian").GetDouble(), 1);
+        Assert.Equal(20, root.GetProperty("frameMsP99").GetDouble(), 2);
+        Assert.Equal(0, root.GetProperty("allocatedBytesPerFrame").GetDouble());
+    }
+
+    [Fact]
+    public void No_frames_gives_zeros_not_a_crash()
+    {
+        var s = new FrameStats(30);
+        using var doc = JsonDocument.Parse(s.ToJson());
+        Assert.Equal(0, doc.RootElement.GetProperty("fpsMedian").GetDouble());
+    }
+}
