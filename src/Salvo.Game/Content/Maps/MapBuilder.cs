@@ -28,6 +28,7 @@ public static class MapBuilder
         var clock = Stopwatch.StartNew();
         var root = new GameObject(MapRuntime.RootName);
         var runtime = root.AddComponent<MapRuntime>();
+        root.AddComponent<MapDebugOverlay>();
         runtime.definition = map;
         runtime.loadTimes.parse = parseMilliseconds;
 
