@@ -27,7 +27,7 @@ static class MapColliders
             Piece(b.center, Quat.Euler(b.rotation)).AddComponent<BoxCollider>().size = b.size;
         }
         foreach (var r in map.ramps)
-            Piece(Vector3.Zero, Quaternion.Identity).AddComponent<MeshCollider>().sharedMesh = MapMeshWriter.Single(w => w.AddRamp(r));
+            Piece(Vector3.Zero, Quaternion.Identity).AddComponent<MeshCollider>().sharedMesh = MapMeshWriter.Single(w => w.AddRamp(r, asSlope: true));
         foreach (var c in map.cylinders)
         {
             if (!c.collide) continue;

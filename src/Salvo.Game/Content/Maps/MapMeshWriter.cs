@@ -98,8 +98,16 @@ public sealed class MapMeshWriter
         return [P(-hw, 0, -hl), P(hw, 0, -hl), P(hw, r.size.Y, hl), P(-hw, r.size.Y, hl), P(hw, 0, hl), P(-hw, 0, hl)];
     }
 
-    public void AddRamp(RampDef r)
+    /// <summary>Step height of ramps drawn as stairs.</summary>
+    public const float StepRise = 0.22f;
+
+    public void AddRamp(RampDef r, bool asSlope = false)
     {
+        if (r.steps && !asSlope)
+        {
+            AddSteps(r);
+            return;
+        }
         var b = For(r.material, r.center);
         var c = RampCorners(r);
         Quaternion q = Quat.Euler(0, r.yaw, 0);
@@ -112,6 +120,19 @@ public sealed class MapMeshWriter
         Face(b, [c[5], c[4], c[2], c[3]], F, baseY);
         Face(b, [c[1], c[4], c[2]], R, baseY);
         Face(b, [c[0], c[5], c[3]], -R, baseY);
+    }
+
+    void AddSteps(RampDef r)
+    {
+        int n = Math.Max(1, (int)MathF.Ceiling(r.size.Y / StepRise));
+        Quaternion q = Quat.Euler(0, r.yaw, 0);
+        float depth = r.size.Z / n;
+        for (int k = 0; k < n; k++)
+        {
+            float h = r.size.Y * (k + 1) / n;
+            var local = new Vector3(0, h / 2, -r.size.Z / 2 + (k + 0.5f) * depth);
+            AddBox(r.material, r.center + Vector3.Transform(local, q), q, new Vector3(r.size.X, h, depth));
+        }
     }
 
     public void AddCylinder(CylinderDef c)

@@ -14,4 +14,6 @@ public sealed record RampDef
     public Vector3 center { get; init; }
     public Vector3 size { get; init; } = Vector3.One;
     public float yaw { get; init; }
+    /// <summary>Drawn as a flight of steps; fighters still walk it as a smooth slope.</summary>
+    public bool steps { get; init; }
 }
