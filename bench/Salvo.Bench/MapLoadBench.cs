@@ -1,3 +1,4 @@
+using Salvo.Game.Content.Textures;
 using BenchmarkDotNet.Attributes;
 using Salvo.Engine;
 using Salvo.Game.Content;

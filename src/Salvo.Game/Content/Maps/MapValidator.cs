@@ -1,3 +1,4 @@
+using Salvo.Game.Content.Textures;
 using System.Numerics;
 
 namespace Salvo.Game.Content;

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Salvo.Engine;
+using Salvo.Game.Content.Scenes;
 
 namespace Salvo.Game.Content;
 
-/// <summary>The camera a match scene opens with before any player exists: at the first spawn, at eye height.</summary>
+/// <summary>The free-flying camera a match scene opens with before any player exists: at the first spawn, at eye height.</summary>
 public static class MapViewCamera
 {
     public const float EyeHeight = 1.7f;
@@ -16,6 +17,7 @@ public static class MapViewCamera
         var cam = go.AddComponent<Camera>();
         cam.fieldOfView = 70f;
         cam.farClipPlane = 400f;
+        go.AddComponent<FlyCamera>();
         return cam;
     }
 }
