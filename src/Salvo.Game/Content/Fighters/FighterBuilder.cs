@@ -62,6 +62,19 @@ public static class FighterBuilder
         return root;
     }
 
+    /// <summary>Kilograms per segment, roughly a 75 kg body.</summary>
+    static float PartMass(BodyPartKind kind) => kind switch
+    {
+        BodyPartKind.Torso => 22f,
+        BodyPartKind.Pelvis => 12f,
+        BodyPartKind.Head => 5f,
+        BodyPartKind.UpperLeg => 7.5f,
+        BodyPartKind.LowerLeg => 3.5f,
+        BodyPartKind.UpperArm => 2.2f,
+        BodyPartKind.LowerArm => 1.5f,
+        _ => 0.8f,
+    };
+
     static Transform Bone(Transform parent, string name, Vector3 at)
     {
         var go = new GameObject(name, parent);
@@ -84,9 +97,29 @@ public static class FighterBuilder
         var collider = bone.gameObject.AddComponent<BoxCollider>();
         collider.center = box.center;
         collider.size = box.size;
-        // Each part is its own body, so its box follows the animated bone and can later fall as a ragdoll piece.
+        // Each part is its own kinematic body: its box follows the animated bone while alive and falls as a
+        // ragdoll piece, pinned to its parent part, once the bodies stop being kinematic.
         part.body = bone.gameObject.AddComponent<Rigidbody>();
+        part.body.isKinematic = true;
+        part.body.mass = PartMass(kind);
+        part.body.angularDrag = 0.8f;
+        part.body.drag = 0.1f;
         part.hitBox = collider;
+        var parentPart = bone.parent?.GetComponent<BodyPart>();
+        if (parentPart != null)
+        {
+            var joint = bone.gameObject.AddComponent<BallJoint>();
+            joint.connectedBody = parentPart.body;
+            joint.anchor = Vector3.Zero;
+            joint.connectedAnchor = bone.localPosition;
+            joint.swingLimit = kind switch
+            {
+                BodyPartKind.Head => 45f,
+                BodyPartKind.Torso => 35f,
+                BodyPartKind.Hand or BodyPartKind.Foot => 40f,
+                _ => 80f,
+            };
+        }
         rig.parts.Add(part);
         return part;
     }

@@ -148,7 +148,7 @@ public sealed class FighterPoseDriver : Behaviour, IPoseDriver
         float half = MathF.Min(stance * stride * 0.5f, Mathx.Lerp(0.25f, 0.34f, run));
         float duty = Mathx.Clamp(2f * half / stride, 0.2f, 0.65f);
         half = duty * stride * 0.5f;
-        float lean = (3f + 9f * run + 8f * sprint) * g;
+        float lean = (4f + 14f * run + 8f * sprint) * g;
         float cycle = phase * MathF.PI * 2f;
 
         var t = new BodyTargets();

@@ -25,6 +25,63 @@ public sealed class FighterRig : Behaviour
 
     public BodyPart? HeadPart => parts.Find(p => p.isHead);
 
+    /// <summary>The ragdoll bodies, one per part, kinematic while the animator poses them.</summary>
+    public IEnumerable<Rigidbody> ragdollBodies
+    {
+        get { foreach (var p in parts) if (p.body != null) yield return p.body; }
+    }
+
+    public bool isLimp { get; private set; }
+
+    // The parts of one body overlap at the joints; they must not push each other apart when they fall.
+    protected override void Start() => IgnoreOwnParts(true);
+    protected override void OnDestroy() => IgnoreOwnParts(false);
+
+    void IgnoreOwnParts(bool ignore)
+    {
+        for (int i = 0; i < parts.Count; i++)
+            for (int j = i + 1; j < parts.Count; j++)
+                if (parts[i].hitBox is { } a && parts[j].hitBox is { } b) Physics.IgnoreCollision(a, b, ignore);
+    }
+
+    /// <summary>
+    /// Hands the body to physics: the animator stops and every part falls, pinned to its neighbours. The push
+    /// (an impulse in newton-seconds, from a shot or a blast) goes to the part nearest the point it struck.
+    /// </summary>
+    public void GoLimp(System.Numerics.Vector3 push = default, System.Numerics.Vector3? at = null)
+    {
+        if (animator != null) animator.enabled = false;
+        BodyPart? struck = null;
+        float best = float.MaxValue;
+        foreach (var p in parts)
+        {
+            if (p.body == null) continue;
+            p.body.isKinematic = false;
+            p.body.WakeUp();
+            if (at is { } point)
+            {
+                float d = System.Numerics.Vector3.DistanceSquared(p.transform.position, point);
+                if (d < best) { best = d; struck = p; }
+            }
+        }
+        struck ??= parts.Find(p => p.kind == BodyPartKind.Torso);
+        if (push != default) struck?.body?.AddForce(push, ForceMode.Impulse);
+        isLimp = true;
+    }
+
+    /// <summary>Takes the body back from physics (a respawn): parts turn kinematic and the animator poses them again.</summary>
+    public void StandUp()
+    {
+        foreach (var b in ragdollBodies)
+        {
+            b.velocity = System.Numerics.Vector3.Zero;
+            b.angularVelocity = System.Numerics.Vector3.Zero;
+            b.isKinematic = true;
+        }
+        if (animator != null) animator.enabled = true;
+        isLimp = false;
+    }
+
     /// <summary>Replaces the held weapon with a new model of the given id (a live body or a template).</summary>
     public WeaponModel EquipWeapon(string weaponId, ModelKit kit)
     {

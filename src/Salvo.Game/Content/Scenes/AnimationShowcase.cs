@@ -13,7 +13,7 @@ public sealed class AnimationShowcase : Behaviour
     public static readonly string[] Actions =
     [
         "Idle", "Crouch", "AimUp", "AimDown", "Fire", "Reload", "Melee", "Throw",
-        "DodgeLeft", "DodgeRight", "Stagger", "Leap", "Vault", "Death",
+        "DodgeLeft", "DodgeRight", "Stagger", "Leap", "Vault", "Death", "Ragdoll",
     ];
 
     protected override void Start()
@@ -43,6 +43,14 @@ public sealed class AnimationShowcase : Behaviour
                 if (animator.GetCurrentStateInfo().IsName("Death")) animator.CrossFade("Locomotion", 0.4f);
                 else animator.SetTrigger("Death");
                 next = clock + 2.5f;
+                break;
+            case "Ragdoll":
+                // Shot in the chest: the body goes limp, lies, and is stood up again.
+                var rig = GetComponent<Salvo.Game.Content.Fighters.FighterRig>();
+                if (rig == null) break;
+                if (rig.isLimp) rig.StandUp();
+                else rig.GoLimp(-transform.forward * 40f + new System.Numerics.Vector3(0, 10f, 0), rig.losTarget?.position);
+                next = clock + (rig.isLimp ? 3.5f : 1.5f);
                 break;
         }
     }

@@ -44,10 +44,10 @@ public static class ModelsScene
         var viewer = camera.AddComponent<ModelsViewer>();
         viewer.stations =
         [
-            new("Line-up", new(0, 1.5f, -8.4f), new(0, 1.0f, 0), 60f),
+            new("Line-up", new(0, 1.35f, -7.2f), new(0, 0.98f, 0), 60f),
             new("Close-up", new(0, 1.45f, -3.6f), new(0, 1.1f, 0), 55f),
-            new("Weapons", new(0, 1.3f, WeaponsZ - 3.1f), new(0, 1.22f, WeaponsZ), 52f),
-            new("Animations", new(0, 2.6f, AnimationsZ - 9.5f), new(0, 0.8f, AnimationsZ + 1.6f), 55f),
+            new("Weapons", new(0, 1.45f, WeaponsZ - 3.5f), new(0, 1.42f, WeaponsZ), 52f),
+            new("Animations", new(0, 2.1f, AnimationsZ - 6.6f), new(0, 0.85f, AnimationsZ + 1.3f), 58f),
             new("Runner", new(3.4f, 1.3f, 0.8f), new(0, 0.95f, 0), 50f, runner),
             new("40 m", new(0, 1.7f, -40f), new(0, 1.0f, 0), 60f),
             new("Hands", HandsEye, HandsEye + new Vector3(0, -0.05f, 1f), 60f),
@@ -71,6 +71,9 @@ public static class ModelsScene
         var r = floor.AddComponent<MeshRenderer>();
         r.mesh = MeshFactory.Plane(160f, 160f);
         r.sharedMaterial = new Material("ModelsFloor") { mainTexture = tex, tiling = new Vector2(0.5f, 0.5f), color = Color.White };
+        var solid = new GameObject("FloorSolid");
+        solid.transform.position = new Vector3(0, -0.5f, 0);
+        solid.AddComponent<BoxCollider>().size = new Vector3(160f, 1f, 160f);
         var wall = new GameObject("RackWall");
         wall.transform.position = new Vector3(0, 1.6f, WeaponsZ + 0.6f);
         var w = wall.AddComponent<MeshRenderer>();
@@ -112,8 +115,10 @@ public static class ModelsScene
             var stand = Pedestal(kit, $"Stand_{look.name}", new Vector3(x, 0, 0));
             var table = new GameObject("Turntable", stand.transform);
             table.transform.localPosition = new Vector3(0, 0.1f, 0);
-            table.transform.localRotation = Quat.Euler(0, 165f, 0);
-            table.AddComponent<Turntable>().degreesPerSecond = 12f;
+            table.transform.localRotation = Quat.Euler(0, 180f, 0);
+            var turn = table.AddComponent<Turntable>();
+            turn.degreesPerSecond = 15f;
+            turn.swing = 40f;
             var body = EngineObject.Instantiate(FighterBuilder.Build(look, LineUpWeapons[slot % LineUpWeapons.Length], kit), table.transform);
             body.GetComponent<Animator>()!.SetBool("Engaging", slot % 2 == 0);
         }
@@ -150,10 +155,10 @@ public static class ModelsScene
         var actions = AnimationShowcase.Actions;
         for (int i = 0; i < actions.Length; i++)
         {
-            int row = i / 7, col = i % 7;
+            int row = i / 8, col = i % 8;
             var look = LookCatalogue.All[(i * 5) % LookCatalogue.All.Count];
             string weapon = actions[i] == "Melee" && i % 2 == 0 ? "knife" : i % 3 == 0 ? "carbine" : "rifle";
-            var at = new Vector3(-4.5f + col * 1.5f, 0, AnimationsZ + row * 2.6f);
+            var at = new Vector3(-5.25f + col * 1.5f, 0, AnimationsZ + row * 2.6f);
             var stand = Pedestal(kit, $"Show_{actions[i]}", at, 0.55f);
             var body = EngineObject.Instantiate(FighterBuilder.Build(look, weapon, kit), stand.transform);
             body.transform.localPosition = new Vector3(0, 0.1f, 0);
@@ -168,10 +173,10 @@ public static class ModelsScene
         for (int i = 0; i < kinds.Length; i++)
         {
             var p = EngineObject.Instantiate(PickupModels.Build(kinds[i], kit, "carbine"));
-            p.transform.position = new Vector3(-2.7f + i * 1.8f, 0f, WeaponsZ - 1.6f);
+            p.transform.position = new Vector3(4.2f + i * 1.4f, 0f, WeaponsZ - 0.8f);
         }
         var dropped = EngineObject.Instantiate(DroppedWeaponBuilder.Build("shotgun", kit));
-        dropped.transform.SetPositionAndRotation(new Vector3(2.2f, 0.06f, WeaponsZ - 0.6f), Quat.Euler(0, 70f, 90f));
+        dropped.transform.SetPositionAndRotation(new Vector3(-3.6f, 0.06f, WeaponsZ - 0.8f), Quat.Euler(0, 70f, 90f));
     }
 
     /// <summary>The player's view: a rifle and hands where the weapon code holds them, in the Ranger's sleeves.</summary>
@@ -181,7 +186,7 @@ public static class ModelsScene
         eye.transform.position = HandsEye;
         eye.transform.rotation = Quat.LookRotation(new Vector3(0, -0.05f, 1f));
         var view = ViewModelBuilder.Build("rifle", LookCatalogue.Get(0), kit, eye.transform);
-        view.transform.localPosition = new Vector3(0.13f, -0.17f, 0.3f);
+        view.transform.localPosition = new Vector3(0.15f, -0.19f, 0.46f);
         view.transform.localRotation = Quat.Euler(-2f, -3f, 0f);
         // A target range ahead, so the view has something to aim at.
         for (int i = 0; i < 3; i++)
@@ -198,11 +203,11 @@ public static class ModelsScene
         var ring = new GameObject("Track");
         ring.transform.position = centre + new Vector3(0, 0.005f, 0);
         var parts = new MeshParts();
-        for (int i = 0; i < 48; i++)
+        for (int i = 0; i < 72; i++)
         {
-            float a = i * MathF.PI * 2f / 48f;
+            float a = i * MathF.PI * 2f / 72f;
             parts.Box(kit.Paint(new Color(0.55f, 0.3f, 0.22f), 0.05f), new Vector3(MathF.Sin(a), 0, MathF.Cos(a)) * 5f,
-                new Vector3(1.6f, 0.01f, 0.7f), Quat.Euler(0, a * Mathx.Rad2Deg + 90f, 0));
+                new Vector3(1.6f, 0.01f, 0.56f), Quat.Euler(0, a * Mathx.Rad2Deg + 90f, 0));
         }
         parts.AttachTo(ring.transform, "Track");
         (int look, string weapon, float speed, float start, bool sprint, bool crouch)[] runners =
