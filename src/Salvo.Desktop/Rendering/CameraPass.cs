@@ -26,34 +26,42 @@ public sealed class CameraPass(string name, Func<Camera, bool> accepts) : IRende
         Drawn = Culled = 0;
         foreach (var cam in ctx.Cameras)
         {
-            if (!accepts(cam)) continue;
-            var view = new CameraView(cam, ctx.Width, ctx.Height);
-            Clear(ctx, cam, view);
+            // Cameras that draw into a picture are the render-texture pass's.
+            if (!accepts(cam) || cam.targetTexture != null) continue;
+            var view = DrawCamera(ctx, cam, ctx.Width, ctx.Height);
             if (!ctx.HasMainView && cam.clearFlags != CameraClear.DepthOnly)
             {
                 ctx.MainView = view;
                 ctx.HasMainView = true;
             }
-            Collect(ctx, cam, view);
-            RenderContext.Begin3D(view);
-            ctx.Shader.SetFrame(view, ctx.Settings, ctx.Sun);
-            DrawList(ctx, opaque);
-            Rlgl.DisableDepthMask();
-            DrawList(ctx, blended);
-            Rlgl.EnableDepthMask();
-            RL.EndBlendMode();
-            Rlgl.EnableBackfaceCulling();
-            RenderContext.End3D();
         }
     }
 
-    static void Clear(RenderContext ctx, Camera cam, in CameraView view)
+    /// <summary>Clears and draws one camera's view into the current target of the given size.</summary>
+    public CameraView DrawCamera(RenderContext ctx, Camera cam, int width, int height)
+    {
+        var view = new CameraView(cam, width, height);
+        Clear(ctx, cam, view, width, height);
+        Collect(ctx, cam, view);
+        RenderContext.Begin3D(view);
+        ctx.Shader.SetFrame(view, ctx.Settings, ctx.Sun);
+        DrawList(ctx, opaque);
+        Rlgl.DisableDepthMask();
+        DrawList(ctx, blended);
+        Rlgl.EnableDepthMask();
+        RL.EndBlendMode();
+        Rlgl.EnableBackfaceCulling();
+        RenderContext.End3D();
+        return view;
+    }
+
+    static void Clear(RenderContext ctx, Camera cam, in CameraView view, int width, int height)
     {
         switch (cam.clearFlags)
         {
             case CameraClear.Sky:
                 RL.ClearBackground(ToRaylib(ctx.Settings.skyHorizon));
-                ctx.Sky.Draw(view, ctx.Settings, ctx.Sun, ctx.Width, ctx.Height);
+                ctx.Sky.Draw(view, ctx.Settings, ctx.Sun, width, height);
                 break;
             case CameraClear.SolidColor:
                 RL.ClearBackground(ToRaylib(cam.backgroundColor));

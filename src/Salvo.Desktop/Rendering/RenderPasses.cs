@@ -7,6 +7,7 @@ public static class RenderPasses
 {
     public static List<IRenderPass> Create(RenderContext context) =>
     [
+        new TargetTexturePass(),
         new CameraPass("world", c => c.clearFlags != Salvo.Engine.CameraClear.DepthOnly),
         new CameraPass("view model", c => c.clearFlags == Salvo.Engine.CameraClear.DepthOnly),
         new DebugPass(),
