@@ -18,6 +18,13 @@ public static class MatchSetup
     {
         public GameObject[] solo, good, bad;
 
+        public Fighters(GameObject[] solo, GameObject[] good, GameObject[] bad)
+        {
+            this.solo = solo;
+            this.good = good;
+            this.bad = bad;
+        }
+
         public Fighters()
         {
             var kit = new ModelKit();

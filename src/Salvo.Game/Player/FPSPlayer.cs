@@ -63,6 +63,10 @@ public class FPSPlayer : Behaviour
     public bool zoomEndState;
     public float zoomDelay = 0.4f;
 
+    public Rigidbody? rigidbody;
+    /// <summary>The body's constraints while alive, given back at revival so the capsule stays upright.</summary>
+    public RigidbodyConstraints aliveConstraints = RigidbodyConstraints.FreezeRotation;
+
     public bool restarting;
     public bool activeDie;
     public bool deathLook;
@@ -70,6 +74,8 @@ public class FPSPlayer : Behaviour
 
     protected override void Awake()
     {
+        rigidbody = GetComponent<Rigidbody>();
+        if (rigidbody) aliveConstraints = rigidbody!.constraints;
         var sources = GetComponents<AudioSource>();
         if (sources.Length > 0) otherfx = sources[0];
         if (sources.Length > 1) hitmarkfx = sources[1];
@@ -110,6 +116,12 @@ public class FPSPlayer : Behaviour
     {
         transform.position = position;
         transform.rotation = Quat.Euler(0f, Quat.ToEuler(rotation).Y, 0f);
+        if (rigidbody)
+        {
+            rigidbody!.velocity = Vector3.Zero;
+            rigidbody.position = position;
+            rigidbody.rotation = transform.rotation;
+        }
     }
 
     /// <summary>A hit from a fighter (<paramref name="targetId"/> its roster id, -1 for none).</summary>
@@ -140,6 +152,11 @@ public class FPSPlayer : Behaviour
 
     void BeginDying(GameController? controller, bool team, int killerId, KillType killType)
     {
+        if (rigidbody)
+        {
+            rigidbody!.velocity = Vector3.Zero;
+            rigidbody.constraints = RigidbodyConstraints.FreezeAll;
+        }
         IMatchHud? hud = controller?.hud;
         if (team)
         {
@@ -189,6 +206,7 @@ public class FPSPlayer : Behaviour
             Die();
             return;
         }
+        if (rigidbody) rigidbody!.constraints = aliveConstraints;
         hitPoints = 100f;
         if (GameConst.GetInstance().isTeamMode)
         {

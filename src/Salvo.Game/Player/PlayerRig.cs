@@ -12,7 +12,7 @@ public static class PlayerRig
     public static FPSPlayer Create()
     {
         var body = new GameObject("Player") { tag = "Player", layer = FPSPlayer.PlayerLayer };
-        body.AddComponent<Rigidbody>();
+        body.AddComponent<Rigidbody>().constraints = RigidbodyConstraints.FreezeRotation;
         var capsule = body.AddComponent<CapsuleCollider>();
         capsule.height = 2f * FPSPlayer.CapsuleHalfHeight;
         capsule.radius = CapsuleRadius;

@@ -23,9 +23,24 @@ sealed class MatchFixture : IDisposable
         ArchiveData.GetInstance().SetMapLevel("TeamMode", teamWins);
         var spawns = new List<MatchSetup.SpawnPoint>();
         for (int i = 0; i < 10; i++) spawns.Add(new(new Vector3(i * 4f, 0f, 0f), i * 36f));
-        controller = MatchSetup.Build(spawns);
+        controller = MatchSetup.Build(spawns, new MatchSetup.Fighters(Plain("Solo", 2), Plain("Good", 4), Plain("Bad", 5)));
         host.Step();
         return controller;
+    }
+
+    /// <summary>Bodies with only the bot components, so a whole match steps in a blink.</summary>
+    static GameObject[] Plain(string prefix, int count)
+    {
+        var list = new GameObject[count];
+        for (int i = 0; i < count; i++)
+        {
+            var t = GameObject.CreateTemplate($"{prefix}{i + 1}");
+            t.AddComponent<HealthScript>();
+            t.AddComponent<GunScript>();
+            t.AddComponent<BaseScript>();
+            list[i] = t;
+        }
+        return list;
     }
 
     public List<GameObject> LiveBots()

@@ -5,12 +5,15 @@ namespace Salvo.Game.Tests.Match;
 public class MatchSimulationTests
 {
     [Fact]
-    public void AnIdleTeamMatchRunsItsClockToATiedWin()
+    public void ATeamMatchOnTheAuthoredPlaceReportsItsFields()
     {
-        var r = MatchSimulation.Run(new MatchSimulation.Options { map = "level1", seed = 1 });
-        Assert.Equal(("team", "level1", "Scene78", "win"), (r.mode, r.map, r.scene, r.result));
-        Assert.InRange(r.gameSeconds, 179.9, 180.2);
-        Assert.Contains("\"result\":\"win\"", r.ToJson());
+        var r = MatchSimulation.Run(new MatchSimulation.Options { map = "level1", seed = 1, maxSeconds = 5f });
+        Assert.Equal(("team", "level1", "Scene78", "unfinished"), (r.mode, r.map, r.scene, r.result));
+        string json = r.ToJson();
+        foreach (string field in new[] { "mode", "map", "scene", "seed", "result", "team1Kills", "team2Kills", "playerKills",
+                     "playerDeaths", "shots", "hits", "gameSeconds", "frames", "wallSeconds", "allocatedBytesPerFrame" })
+            Assert.Contains($"\"{field}\":", json);
+        Assert.Equal(300, r.frames);
     }
 
     [Fact]

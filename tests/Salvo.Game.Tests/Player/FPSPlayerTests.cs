@@ -75,10 +75,12 @@ public class FPSPlayerTests
         var p = Body(host);
         p.ApplyDamage(150f, 1, null, false, KillType.ShotGun);
         Assert.True(p.activeDie);
+        Assert.Equal(RigidbodyConstraints.FreezeAll, p.rigidbody!.constraints);
         p.HealPlayer(50f);
         Assert.True(p.hitPoints < 1f);
         p.IsRevival(true);
         Assert.Equal(100f, p.hitPoints);
+        Assert.Equal(RigidbodyConstraints.FreezeRotation, p.rigidbody.constraints);
     }
 
     [Fact]
