@@ -126,36 +126,99 @@ internal static class ContactFinder
     }
 
     /// <summary>For a point inside a centred box: the face normal it is nearest to and how deep it is.</summary>
-    static void InsideBox(Vector3 p, Vector3 h, out Vector3 normal, out float depth)
+    static void InsideBox(Vector3 p, Vector3 h, out Vector3 normal, out float depth) => InsideBox(p, h, p, out normal, out depth);
+
+    /// <summary>
+    /// As above, but among faces nearly as near (a point on an edge or corner), the one facing the hint
+    /// direction (towards the other shape's centre, in box units) wins, so a box set on another's top face is
+    /// pushed up rather than sideways.
+    /// </summary>
+    static void InsideBox(Vector3 p, Vector3 h, Vector3 hint, out Vector3 normal, out float depth)
     {
         float dx = h.X - MathF.Abs(p.X), dy = h.Y - MathF.Abs(p.Y), dz = h.Z - MathF.Abs(p.Z);
-        if (dx <= dy && dx <= dz) { normal = new(Mathx.Sign(p.X), 0, 0); depth = dx; }
-        else if (dy <= dz) { normal = new(0, Mathx.Sign(p.Y), 0); depth = dy; }
+        float dmin = MathF.Min(dx, MathF.Min(dy, dz)) + 0.02f;
+        Vector3 u = new(MathF.Abs(hint.X) / MathF.Max(h.X, 1e-6f), MathF.Abs(hint.Y) / MathF.Max(h.Y, 1e-6f), MathF.Abs(hint.Z) / MathF.Max(h.Z, 1e-6f));
+        float bx = dx <= dmin ? u.X : -1f, by = dy <= dmin ? u.Y : -1f, bz = dz <= dmin ? u.Z : -1f;
+        if (bx >= by && bx >= bz) { normal = new(Mathx.Sign(p.X), 0, 0); depth = dx; }
+        else if (by >= bz) { normal = new(0, Mathx.Sign(p.Y), 0); depth = dy; }
         else { normal = new(0, 0, Mathx.Sign(p.Z)); depth = dz; }
     }
 
     static void BoxVs(in Shape box, in Shape other, Collider ca, Collider cb, Rigidbody a, Rigidbody? b, List<Contact> output)
     {
-        Span<Vector3> corners = stackalloc Vector3[8];
-        Corners(in box, corners);
-        for (int i = 0; i < 8; i++) PointVs(corners[i], in other, ca, cb, a, b, output, false);
-        if (other.kind == ShapeKind.Box)
+        Span<Vector3> points = stackalloc Vector3[BoxSamples];
+        Samples(in box, points);
+        if (other.kind != ShapeKind.Box)
         {
-            Corners(in other, corners);
-            for (int i = 0; i < 8; i++) PointVs(corners[i], in box, ca, cb, a, b, output, true);
+            for (int i = 0; i < points.Length; i++) PointVs(points[i], box.center, in other, ca, cb, a, b, output, false);
+            return;
+        }
+        // Two boxes share one normal: the face axis along which they overlap least, pointing from b to a.
+        Span<Vector3> axes = [Axis(in box, 0), Axis(in box, 1), Axis(in box, 2), Axis(in other, 0), Axis(in other, 1), Axis(in other, 2)];
+        Vector3 d = box.center - other.center;
+        float best = float.PositiveInfinity;
+        Vector3 n = Vec.Up;
+        for (int i = 0; i < 6; i++)
+        {
+            Vector3 ax = axes[i];
+            float overlap = Support(in box, ax) + Support(in other, ax) - MathF.Abs(Vector3.Dot(d, ax));
+            if (overlap < -Margin) return;
+            if (overlap < best - 1e-4f) { best = overlap; n = Vector3.Dot(d, ax) >= 0f ? ax : -ax; }
+        }
+        float planeB = Vector3.Dot(other.center, n) + Support(in other, n);
+        for (int i = 0; i < points.Length; i++)
+        {
+            float sep = Vector3.Dot(points[i], n) - planeB;
+            if (sep < Margin && NearBox(points[i], in other)) Add(output, ca, cb, a, b, points[i], n, -sep, false);
+        }
+        Samples(in other, points);
+        float planeA = Vector3.Dot(box.center, -n) + Support(in box, n);
+        for (int i = 0; i < points.Length; i++)
+        {
+            float sep = Vector3.Dot(points[i], -n) - planeA;
+            if (sep < Margin && NearBox(points[i], in box)) Add(output, ca, cb, a, b, points[i], n, -sep, false);
         }
     }
 
-    static void Corners(in Shape s, Span<Vector3> corners)
+    static Vector3 Axis(in Shape s, int i) => Vector3.Transform(i == 0 ? Vec.Right : i == 1 ? Vec.Up : Vec.Forward, s.rotation);
+
+    /// <summary>Half the box's extent along a unit direction.</summary>
+    static float Support(in Shape s, Vector3 dir)
+    {
+        Vector3 l = Vector3.Transform(dir, s.inverse);
+        return s.half.X * MathF.Abs(l.X) + s.half.Y * MathF.Abs(l.Y) + s.half.Z * MathF.Abs(l.Z);
+    }
+
+    static bool NearBox(Vector3 p, in Shape s)
+    {
+        Vector3 l = Vector3.Abs(Vector3.Transform(p - s.center, s.inverse));
+        return l.X <= s.half.X + Margin && l.Y <= s.half.Y + Margin && l.Z <= s.half.Z + Margin;
+    }
+
+    // Corners and three points along each edge: two boxes turned against each other touch along crossing
+    // edges where no corner of either lies inside the other.
+    const int BoxSamples = 8 + 12 * 3;
+
+    static void Samples(in Shape s, Span<Vector3> points)
     {
         for (int i = 0; i < 8; i++)
         {
             Vector3 l = new((i & 1) != 0 ? s.half.X : -s.half.X, (i & 2) != 0 ? s.half.Y : -s.half.Y, (i & 4) != 0 ? s.half.Z : -s.half.Z);
-            corners[i] = s.center + Vector3.Transform(l, s.rotation);
+            points[i] = s.center + Vector3.Transform(l, s.rotation);
         }
+        int n = 8;
+        for (int i = 0; i < 8; i++)
+            for (int bit = 1; bit <= 4; bit <<= 1)
+            {
+                if ((i & bit) != 0) continue;
+                Vector3 p = points[i], q = points[i | bit];
+                points[n++] = Vector3.Lerp(p, q, 0.25f);
+                points[n++] = Vector3.Lerp(p, q, 0.5f);
+                points[n++] = Vector3.Lerp(p, q, 0.75f);
+            }
     }
 
-    static void PointVs(Vector3 p, in Shape other, Collider ca, Collider cb, Rigidbody a, Rigidbody? b, List<Contact> output, bool flip)
+    static void PointVs(Vector3 p, Vector3 ownerCentre, in Shape other, Collider ca, Collider cb, Rigidbody a, Rigidbody? b, List<Contact> output, bool flip)
     {
         if (other.kind == ShapeKind.Mesh)
         {
@@ -181,7 +244,7 @@ internal static class ContactFinder
         }
         else
         {
-            InsideBox(local, other.half, out Vector3 ln, out depth);
+            InsideBox(local, other.half, Vector3.Transform(ownerCentre - other.center, other.inverse), out Vector3 ln, out depth);
             normal = Vector3.Transform(ln, other.rotation);
         }
         Add(output, ca, cb, a, b, p, normal, depth, flip);

@@ -11,6 +11,9 @@ public sealed partial class PhysicsWorld
     readonly List<Rigidbody> bodies = new();
     readonly List<BallJoint> joints = new();
     readonly List<Contact> contacts = new();
+    // Last step's contacts, by pair, so a resting stack starts each step from the impulses that held it.
+    List<Contact> previous = new();
+    readonly Dictionary<long, (int Start, int Count)> previousPairs = new();
     readonly List<Collider> candidates = new();
 
     public int solverIterations = Iterations;
@@ -59,6 +62,7 @@ public sealed partial class PhysicsWorld
         FindContacts(dt);
         Solve(dt);
         Integrate(dt);
+        RememberContacts();
         stepCount++;
         EnsureSynced();
         FindTriggers();
@@ -216,6 +220,7 @@ public sealed partial class PhysicsWorld
             Vector3 vt = vr - n * vn;
             if (vt.LengthSquared() < 0.01f) c.friction = MathF.Max(c.friction, c.staticFriction);
             c.pn = c.pt1 = c.pt2 = c.pp = 0f;
+            WarmStart(ref c);
         }
         PrepareJoints(dt);
         int iterations = Math.Max(1, solverIterations);
@@ -271,6 +276,45 @@ public sealed partial class PhysicsWorld
             }
         }
     }
+
+    void WarmStart(ref Contact c)
+    {
+        if (!previousPairs.TryGetValue(PairKey(c.ca, c.cb), out var range)) return;
+        int best = -1;
+        float bestD = 0.03f * 0.03f;
+        for (int k = range.Start; k < range.Start + range.Count; k++)
+        {
+            float d = Vector3.DistanceSquared(previous[k].point, c.point);
+            if (d < bestD && ReferenceEquals(previous[k].ca, c.ca)) { bestD = d; best = k; }
+        }
+        if (best < 0) return;
+        Contact old = previous[best];
+        if (Vector3.Dot(old.normal, c.normal) < 0.95f) return;
+        Vector3 tangent = old.t1 * old.pt1 + old.t2 * old.pt2;
+        c.pn = old.pn * 0.9f;
+        c.pt1 = Vector3.Dot(tangent, c.t1) * 0.9f;
+        c.pt2 = Vector3.Dot(tangent, c.t2) * 0.9f;
+        ApplyImpulse(ref c, c.normal * c.pn + c.t1 * c.pt1 + c.t2 * c.pt2);
+    }
+
+    /// <summary>Keeps this step's solved contacts for warm-starting the next one.</summary>
+    void RememberContacts()
+    {
+        (previous, contactsSpare) = (contactsSpare, previous);
+        previous.Clear();
+        previous.AddRange(contacts);
+        previousPairs.Clear();
+        int i = 0;
+        while (i < previous.Count)
+        {
+            int start = i;
+            long key = PairKey(previous[i].ca, previous[i].cb);
+            while (i < previous.Count && PairKey(previous[i].ca, previous[i].cb) == key) i++;
+            previousPairs[key] = (start, i - start);
+        }
+    }
+
+    List<Contact> contactsSpare = new();
 
     // ---- motion ----
 

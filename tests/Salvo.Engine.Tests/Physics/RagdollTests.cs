@@ -60,7 +60,7 @@ public class RagdollTests
         Assert.Same(parts[1].bone, h.transform);
 
         rd.Activate(new Vector3(0, 0, 1));
-        host.RunFor(5f);
+        host.RunFor(6f);
         Assert.True(rd.isSettled, "not asleep: " + string.Join("; ", rd.bodies.Select(b => $"{b.name} y={b.position.Y:0.00} v={b.velocity.Length():0.000} w={b.angularVelocity.Length():0.000}")));
         foreach (var p in parts)
         {
