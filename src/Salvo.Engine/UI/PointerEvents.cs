@@ -24,6 +24,8 @@ public sealed class PointerEventData
     public bool eligibleForClick;
     public int clickCount;
     internal bool pressed;
+    /// <summary>Whether the pointer is down (a finger on the screen, the mouse's left button held).</summary>
+    public bool isPressed => pressed;
     internal bool seen;
 }
 
