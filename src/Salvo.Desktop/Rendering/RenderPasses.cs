@@ -11,6 +11,6 @@ public static class RenderPasses
         new CameraPass("world", c => c.clearFlags != Salvo.Engine.CameraClear.DepthOnly),
         new CameraPass("view model", c => c.clearFlags == Salvo.Engine.CameraClear.DepthOnly),
         new DebugPass(),
-        // The interface pass goes here.
+        new Salvo.Desktop.Ui.UiPass(),
     ];
 }

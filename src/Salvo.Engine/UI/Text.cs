@@ -27,6 +27,7 @@ public sealed class Text : Graphic
     [NotCopied] string? laidText;
     [NotCopied] float laidWidth, laidSize;
     [NotCopied] bool laidWrap;
+    [NotCopied] ITextMeasurer? laidMeasurer;
 
     public Text() => raycastTarget = false;
 
@@ -56,10 +57,12 @@ public sealed class Text : Graphic
     /// <summary>The lines as drawn at a width, cached until the text, size or width changes.</summary>
     public IReadOnlyList<string> Lines(float width)
     {
-        if (lines != null && laidText == content && laidWidth == width && laidSize == fontSize && laidWrap == wrap) return lines;
+        ITextMeasurer m = Measurer;
+        if (lines != null && laidText == content && laidWidth == width && laidSize == fontSize && laidWrap == wrap && laidMeasurer == m) return lines;
         lines ??= new List<string>();
         lines.Clear();
-        TextWrapper.Wrap(content, wrap ? width : float.PositiveInfinity, fontSize, Measurer, lines);
+        TextWrapper.Wrap(content, wrap ? width : float.PositiveInfinity, fontSize, m, lines);
+        laidMeasurer = m;
         laidText = content; laidWidth = width; laidSize = fontSize; laidWrap = wrap;
         return lines;
     }
@@ -84,7 +87,8 @@ public sealed class Text : Graphic
             string line = ls[i];
             float w = p.measurer.Measure(line, fontSize);
             float x = col switch { 0 => r.x, 1 => r.center.X - w * 0.5f, _ => r.xMax - w };
-            Vector2 local = new(x, top - i * lineH);
+            // Glyphs fill the top fontSize of their line; centre them in the line's height.
+            Vector2 local = new(x, top - i * lineH - (lineH - fontSize) * 0.5f);
             if (shadow) Emit(p, rt, line, local + shadowOffset, pixelScale, angle, shadowColor, c.a);
             if (outline)
             {

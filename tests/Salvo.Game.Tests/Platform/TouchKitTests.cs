@@ -65,20 +65,20 @@ public class TouchKitTests
         for (int i = 0; i < 3; i++)
         {
             stick.Activate();
-            rig.Touch((1, c + new Vector2(47.5f, 0), TouchPhase.Moved));
+            rig.Touch((1, c + new Vector2(45f, 0), TouchPhase.Moved));
         }
         Assert.Equal(0.5f, stick.xAxis, 2);
         stick.Activate();
-        rig.Touch((1, c + new Vector2(47.5f, 0), TouchPhase.Stationary));
+        rig.Touch((1, c + new Vector2(45f, 0), TouchPhase.Stationary));
         Assert.Equal(0.5f, stick.xAxis, 2);
 
         stick.Deactivate();
         rig.Input.SetKey(Key.W, true);
-        rig.Touch((1, c + new Vector2(95f, 0), TouchPhase.Moved));
+        rig.Touch((1, c + new Vector2(90f, 0), TouchPhase.Moved));
         Assert.Equal(Vector2.Zero, stick.axis);
 
         stick.Activate();
-        rig.Touch((1, c + new Vector2(95f, 0), TouchPhase.Moved));
+        rig.Touch((1, c + new Vector2(90f, 0), TouchPhase.Moved));
         Assert.Equal(0f, stick.xAxis, 3);
         Assert.Equal(1f, stick.yAxis, 3);
     }

@@ -11,16 +11,17 @@ public sealed class SliderNode(string name) : UiNode(name)
     public Color FillColor = new(1f, 0.72f, 0.2f);
     public Color HandleColor = Color.White;
     public float HandleSize = 36f;
+    public Sprite? HandleSprite, TrackSprite;
     public Action<float>? OnChanged;
 
     protected override void BuildOwn(GameObject go)
     {
         float h = Size.Y;
-        new ImageNode("Background") { Anchor = Anchor.StretchMiddle, Size = new(0, h * 0.4f), Color = TrackColor, RaycastTarget = true }.Build(go.transform);
+        new ImageNode("Background") { Anchor = Anchor.StretchMiddle, Size = new(0, h * 0.4f), Color = TrackColor, Sprite = TrackSprite, Type = ImageType.Sliced, RaycastTarget = true }.Build(go.transform);
         var area = new UiNode("Fill Area") { Anchor = Anchor.StretchMiddle, Size = new(0, h * 0.4f) }.Build(go.transform);
         var fill = new ImageNode("Fill") { Anchor = Anchor.Stretch, Size = Vector2.Zero, Color = FillColor }.Build(area.transform);
         var slide = new UiNode("Handle Slide Area") { Anchor = Anchor.Stretch, Size = Vector2.Zero }.Build(go.transform);
-        var handle = new ImageNode("Handle") { Anchor = Anchor.StretchCenter, Size = new(HandleSize, 0), Color = HandleColor, RaycastTarget = true }
+        var handle = new ImageNode("Handle") { Anchor = Anchor.StretchCenter, Size = new(HandleSize, 0), Color = HandleColor, Sprite = HandleSprite, PreserveAspect = HandleSprite != null, RaycastTarget = true }
             .Build(slide.transform);
         var s = go.AddComponent<Slider>();
         s.fillRect = fill.GetComponent<RectTransform>();

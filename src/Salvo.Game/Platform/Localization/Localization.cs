@@ -40,6 +40,7 @@ public sealed class Localization
     /// <summary>The shipped table, or an empty one with an error line when the file is broken.</summary>
     public static MessageTable LoadShipped()
     {
+        Resources.RegisterProviders(typeof(Localization).Assembly);
         var asset = Resources.Load<TextAsset>(MessagesResource);
         if (asset == null) return MessageTable.Empty;
         try

@@ -7,7 +7,8 @@ namespace Salvo.Game.Platform.TouchControls;
 /// <summary>
 /// The standard on-screen controls: the look pad over the right part of the screen, the movement stick at
 /// the lower left, "Fire" large at the lower right with "Zoom", "Reload" and "Jump" around it, and "FireLeft"
-/// above the stick for the left thumb. Every control is named after its kit control.
+/// above the stick for the left thumb. Every control is named after its kit control, and all of them stay in
+/// the bottom 390 units of the canvas so the upper part is free for the heads-up display.
 /// </summary>
 public static class TouchControlsLayout
 {
@@ -25,7 +26,7 @@ public static class TouchControlsLayout
             }.With<TouchpadControl>(),
             new ImageNode(TouchKit.MoveJoystick)
             {
-                Anchor = Anchor.BottomLeft, Pivot = new(0.5f, 0.5f), Pos = new(190, 180), Size = new(250, 250),
+                Anchor = Anchor.BottomLeft, Pivot = new(0.5f, 0.5f), Pos = new(180, 170), Size = new(240, 240),
                 Sprite = UiArt.Circle, Color = new Color(1, 1, 1, 0.16f), RaycastTarget = true,
                 Children =
                 {
@@ -36,15 +37,15 @@ public static class TouchControlsLayout
             {
                 var j = go.GetComponent<JoystickControl>()!;
                 j.knob = go.transform.Find("Knob")!.gameObject.GetComponent<RectTransform>();
-                j.radius = 95f;
+                j.radius = 90f;
             }),
-            Round(TouchKit.Fire, "FIRE", new(-170, 170), 190f),
-            Round(TouchKit.Zoom, "AIM", new(-330, 110), 110f),
-            Round(TouchKit.Reload, "R", new(-330, 260), 100f),
-            Round(TouchKit.Jump, "JUMP", new(-170, 350), 110f),
+            Round(TouchKit.Fire, "FIRE", new(-165, 165), 180f),
+            Round(TouchKit.Zoom, "AIM", new(-320, 100), 100f),
+            Round(TouchKit.Reload, "R", new(-320, 250), 96f),
+            Round(TouchKit.Jump, "JUMP", new(-165, 330), 100f),
             new ImageNode(TouchKit.FireLeft)
             {
-                Anchor = Anchor.BottomLeft, Pivot = new(0.5f, 0.5f), Pos = new(120, 420), Size = new(120, 120),
+                Anchor = Anchor.BottomLeft, Pivot = new(0.5f, 0.5f), Pos = new(105, 340), Size = new(90, 90),
                 Sprite = UiArt.Circle, Color = new Color(1, 1, 1, 0.55f), RaycastTarget = true,
                 Children = { Label("FIRE", 26f) },
             }.With<TouchButtonControl>(b => b.controlName = TouchKit.FireLeft),
