@@ -72,13 +72,16 @@ public class SoundLibraryTests
         AudioClip clip = SoundLibrary.Get(name);
         ReadOnlySpan<float> x = clip.Data;
         int ch = clip.channels, frames = clip.samples;
+        // A click stands out from the steps around it: compare the join with the last and first 1000 steps.
+        const int Around = 1000;
         for (int c = 0; c < ch; c++)
         {
             double steps = 0;
-            for (int i = 1; i < frames; i++) steps += Math.Abs(x[i * ch + c] - x[(i - 1) * ch + c]);
-            double typical = steps / (frames - 1);
+            for (int i = 1; i <= Around; i++)
+                steps += Math.Abs(x[i * ch + c] - x[(i - 1) * ch + c]) + Math.Abs(x[(frames - i) * ch + c] - x[(frames - i - 1) * ch + c]);
+            double typical = steps / (2 * Around);
             double seam = Math.Abs(x[c] - x[(frames - 1) * ch + c]);
-            Assert.True(seam <= 4 * typical + 1e-4, $"{name} channel {c}: seam {seam:0.0000} against typical step {typical:0.0000}");
+            Assert.True(seam <= 3 * typical + 1e-4, $"{name} channel {c}: join {seam:0.0000} against steps of {typical:0.0000} around it");
         }
     }
 }

@@ -102,8 +102,17 @@ internal static class Effects
         }
         CircularDcBlock(t.left);
         CircularDcBlock(t.right);
+        // The file starts a moment before the first downbeat, so neither the first start nor the loop point
+        // falls on a drum hit.
+        int preRoll = Synth.Frames(0.01f);
         var data = new float[t.frames * 2];
-        for (int i = 0; i < t.frames; i++) { data[i * 2] = t.left[i]; data[i * 2 + 1] = t.right[i]; }
+        for (int f = 0; f < t.frames; f++)
+        {
+            int i = f - preRoll;
+            if (i < 0) i += t.frames;
+            data[f * 2] = t.left[i];
+            data[f * 2 + 1] = t.right[i];
+        }
         Synth.Normalize(data, peak);
         return new Salvo.Engine.AudioClip(name, data, 2, Synth.Rate);
     }

@@ -88,7 +88,7 @@ internal static class InGameMusic
             int[] c = Score.Chord(Chords[bar], 3);
             int[] notes = [c[0] + 12, c[2] + 12, c[0] + 24, c[1] + 12];
             for (int s = 0; s < 16; s++)
-                Instruments.Pluck(t, new Note(bar * 4 + s * 0.25, 0.25, notes[s % 4]), s % 4 == 0 ? 0.13f : 0.08f, s % 2 == 0 ? -0.45f : 0.45f);
+                Instruments.Pluck(t, new Note(bar * 4 + s * 0.25, 0.25, notes[s % 4]), s % 4 == 0 ? 0.13f : 0.08f, s % 2 == 0 ? -0.45f : 0.45f, 0.12f);
         }
     }
 

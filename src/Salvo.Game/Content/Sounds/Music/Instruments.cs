@@ -144,11 +144,11 @@ internal static class Instruments
     }
 
     /// <summary>A plucked synth: a pulse whose filter closes fast after the strike.</summary>
-    public static void Pluck(Track t, Note note, float velocity, float pan)
+    public static void Pluck(Track t, Note note, float velocity, float pan, float decay = 0.22f)
     {
-        int start = t.FrameOf(note.Beat), n = Synth.Frames(0.7f);
+        int start = t.FrameOf(note.Beat), n = Synth.Frames(decay * 4.6f);
         float hz = Synth.MidiToHz(note.Midi), dt = hz / Synth.Rate;
-        float phase = 0f, env = velocity, envK = Decay(0.22f), open = 3500f, openK = Decay(0.06f);
+        float phase = 0f, env = velocity, envK = Decay(decay), open = 3500f, openK = Decay(0.06f);
         var lp = new Svf(3000f, 1.4f);
         for (int i = 0; i < n; i++)
         {

@@ -66,7 +66,11 @@ internal static class MainInterfaceMusic
     static void Pads(Track t)
     {
         for (int bar = 0; bar < Bars; bar++)
-            Instruments.Pad(t, bar * 4, 4, Score.Chord(Chords[bar], 4), 0.05f, bar >= 8 ? 1900f : 1400f);
+        {
+            // Below the tune: the triad an octave down with its root doubled on top.
+            int[] c = Score.Chord(Chords[bar], 3);
+            Instruments.Pad(t, bar * 4, 4, [c[0], c[1], c[2], c[0] + 12], 0.045f, bar >= 8 ? 1900f : 1400f);
+        }
     }
 
     static void BassAndArpeggio(Track t)
@@ -74,7 +78,7 @@ internal static class MainInterfaceMusic
         for (int bar = 0; bar < Bars; bar++)
         {
             double b0 = bar * 4;
-            int[] chord = Score.Chord(Chords[bar], 4);
+            int[] chord = Score.Chord(Chords[bar], 3);
             // Bass: root, a pushed eighth, the octave, the fifth.
             if (bar >= 4)
             {
