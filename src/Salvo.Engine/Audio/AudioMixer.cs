@@ -5,7 +5,8 @@ namespace Salvo.Engine;
 /// <summary>
 /// The world's sound: every enabled source and the listener, mixed into interleaved stereo for the device at
 /// the render phase of each frame. It runs on real time, so a time scale of 0 does not stop music. Mixing
-/// allocates nothing: one-shots live in a fixed pool, and the oldest-to-finish voice gives way when it is full.
+/// allocates nothing: one-shots live in a fixed pool, and the voice nearest its end gives way when it is full.
+/// Without a listener every source plays flat, as if heard from where it stands.
 /// </summary>
 public sealed class AudioMixer : IEngineSystem
 {

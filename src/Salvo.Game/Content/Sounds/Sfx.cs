@@ -194,7 +194,8 @@ internal sealed class Sfx
     public AudioClip Finish(string name, float peak)
     {
         Synth.RemoveDc(x);
-        Synth.FadeOut(x, 0.01f);
+        // Whatever still rings at the end is faded, not cut.
+        Synth.FadeOut(x, MathF.Min(0.05f, 0.1f * x.Length / Synth.Rate));
         Synth.Normalize(x, peak);
         return new AudioClip(name, x, 1, Synth.Rate);
     }
