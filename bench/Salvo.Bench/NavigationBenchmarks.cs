@@ -2,12 +2,12 @@ using System.Diagnostics;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Salvo.Engine;
-using Salvo.Game.Content;
+using Salvo.Game.Content.Scenes;
 
 namespace Salvo.Bench;
 
 /// <summary>
-/// Navigation on the Nav yard and on a synthetic 80 m x 80 m city with walkways over its streets: bake time,
+/// Navigation on the Arena (as the Nav scene bakes it) and on a synthetic 80 m x 80 m city with walkways over its streets: bake time,
 /// the median and the worst of a thousand cross-map path queries (each pair found first by timing all of
 /// them, then measured alone), and one frame of ten walking agents.
 /// </summary>
@@ -17,7 +17,7 @@ public class NavigationBenchmarks
     const int PairCount = 1000;
 
     World world = null!;
-    NavBuildInput cityInput = null!, yardInput = null!;
+    NavBuildInput cityInput = null!, arenaInput = null!;
     NavMeshData city = null!;
     readonly NavMeshPath path = new();
     (Vector3 From, Vector3 To) medianPair, worstPair;
@@ -30,7 +30,7 @@ public class NavigationBenchmarks
         world = new World(7);
         world.MakeCurrent();
         NavScene.Build();
-        yardInput = NavMeshBuilder.FromStaticColliders();
+        arenaInput = NavMeshBuilder.FromStaticColliders();
         world.DestroySceneObjects();
 
         cityInput = SyntheticCity(new RandomSource(11));
@@ -53,7 +53,7 @@ public class NavigationBenchmarks
     }
 
     [Benchmark]
-    public NavMeshData BakeYard() => NavMeshBuilder.Build(yardInput);
+    public NavMeshData BakeArena() => NavMeshBuilder.Build(arenaInput);
 
     [Benchmark]
     public NavMeshData BakeCity() => NavMeshBuilder.Build(cityInput);

@@ -257,9 +257,20 @@ public sealed class NavMeshAgent : Behaviour
                 bool skip = d < CornerReach || (d < CornerSkipDistance && p.LinkAfter(corner) < 0 &&
                     !nav.Walk(cell, feet, p.GetCorner(corner + 1), out _, out _, out _));
                 if (!skip) break;
+                if (d < CornerReach) TakeCornerCell(nav, p, corner);
                 corner++;
             }
             float remaining = remainingDistance;
+            // Standing right under or over the corner means the agent lost its floor (pushed off a walkway's
+            // edge, dropped by hand): plan again from where it is.
+            Vector3 toCorner = p.GetCorner(corner) - feet;
+            if (repathCooldown <= 0f && FlatDistance(feet, p.GetCorner(corner)) < CornerReach &&
+                MathF.Abs(toCorner.Y) > nav.settings.stepHeight)
+            {
+                repathCooldown = 1f;
+                Replan(nav);
+                remaining = remainingDistance;
+            }
             if (!isStopped && remaining > stoppingDistance + 1e-4f && remaining > 1e-3f)
             {
                 float target = speed;
@@ -323,6 +334,7 @@ public sealed class NavMeshAgent : Behaviour
                         BeginLink(nav, p.LinkAfter(corner));
                         break;
                     }
+                    TakeCornerCell(nav, p, corner);
                     corner++;
                     dir = Vec.Normalize(Vec.Flat(p.GetCorner(corner) - feet));
                     vel = dir * vel.Length();
@@ -360,6 +372,16 @@ public sealed class NavMeshAgent : Behaviour
             if (dir == 0 || dir == 2) target.X = feet.X;
             else target.Z = feet.Z;
         }
+    }
+
+    /// <summary>At a corner the path knows which cell the next leg starts in: on stairs beside a street or a
+    /// walkway over one, the agent's own cell may be the floor below.</summary>
+    void TakeCornerCell(NavMeshData nav, NavMeshPath p, int index)
+    {
+        int c = p.CellAt(index);
+        if ((uint)c >= (uint)nav.CellCount) return;
+        cell = c;
+        feet.Y = nav.HeightAt(c, feet.X, feet.Z);
     }
 
     internal void Push(NavMeshData nav, Vector3 offset)

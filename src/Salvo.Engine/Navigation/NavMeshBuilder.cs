@@ -323,7 +323,7 @@ public static partial class NavMeshBuilder
         var portals = new List<NavPortal>();
         var start = new int[rects.Length + 1];
         var sideCells = new List<int>();
-        float cs = data.cellSize, inset = cs * 0.05f;
+        float cs = data.cellSize, inset = cs * 0.2f;
         for (int r = 0; r < rects.Length; r++)
         {
             start[r] = portals.Count;
@@ -376,8 +376,8 @@ public static partial class NavMeshBuilder
     {
         float cs = data.cellSize;
         Vector3 ca = data.GetCellCenter(side[a]), cb = data.GetCellCenter(side[b]);
-        Vector3 na = data.GetCellCenter(data.cellLinks[side[a] * 4 + dir]);
-        Vector3 nb = data.GetCellCenter(data.cellLinks[side[b] * 4 + dir]);
+        int cellA = data.cellLinks[side[a] * 4 + dir], cellB = data.cellLinks[side[b] * 4 + dir];
+        Vector3 na = data.GetCellCenter(cellA), nb = data.GetCellCenter(cellB);
         Vector3 step = new(NavMeshData.DirX[dir] * cs * 0.5f, 0f, NavMeshData.DirZ[dir] * cs * 0.5f);
         Vector3 alongV = dir == 0 || dir == 2 ? new Vector3(0f, 0f, cs * 0.5f - inset) : new Vector3(cs * 0.5f - inset, 0f, 0f);
         Vector3 low = ca + step - alongV, high = cb + step + alongV;
@@ -385,7 +385,11 @@ public static partial class NavMeshBuilder
         high.Y = (cb.Y + nb.Y) * 0.5f;
         // Walking along +X the low-Z end is on the right; along +Z the high-X end is; reversed for the opposite ways.
         bool lowIsRight = dir == 0 || dir == 1 ? dir == 0 : dir == 3;
-        return new NavPortal { toRect = to, right = lowIsRight ? low : high, left = lowIsRight ? high : low };
+        return new NavPortal
+        {
+            toRect = to, right = lowIsRight ? low : high, left = lowIsRight ? high : low,
+            rightCell = lowIsRight ? cellA : cellB, leftCell = lowIsRight ? cellB : cellA,
+        };
     }
 
     /// <summary>Slopes per cell from linked neighbours, so that heights inside a cell follow ramps and stairs smoothly.</summary>

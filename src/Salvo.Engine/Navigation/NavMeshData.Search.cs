@@ -14,6 +14,7 @@ public sealed partial class NavMeshData
     int heapCount;
     int[] corridor = new int[64], corridorVia = new int[64];
     Vector3[] funnelLeft = new Vector3[64], funnelRight = new Vector3[64];
+    int[] funnelLeftCell = new int[64], funnelRightCell = new int[64];
 
     void EnsureSearchBuffers()
     {
@@ -48,7 +49,7 @@ public sealed partial class NavMeshData
             partial = true;
             goal = RectClosestPoint(end, goal);
         }
-        BuildCorners(end, start, goal, path);
+        BuildCorners(end, start, startCell, goal, GoalCellOf(end, goal, gRect, goalCell), path);
         path.status = partial ? NavMeshPathStatus.PathPartial : NavMeshPathStatus.PathComplete;
         return path.status;
     }
@@ -196,7 +197,14 @@ public sealed partial class NavMeshData
     }
 
     /// <summary>Turns the rectangle chain into corners: string-pulled legs, broken at each off-mesh link.</summary>
-    void BuildCorners(int end, Vector3 start, Vector3 goal, NavMeshPath path)
+    int GoalCellOf(int end, Vector3 goal, int gRect, int goalCell)
+    {
+        if (end == gRect && cellRect[goalCell] == end) return goalCell;
+        int c = CellAt(goal, settings.stepHeight, settings.stepHeight);
+        return c >= 0 ? c : goalCell;
+    }
+
+    void BuildCorners(int end, Vector3 start, int startCell, Vector3 goal, int goalCell, NavMeshPath path)
     {
         int n = 0;
         for (int r = end; r >= 0; r = parent[r]) n++;
@@ -212,10 +220,11 @@ public sealed partial class NavMeshData
             corridor[k] = r;
             corridorVia[k] = via[r];
         }
-        path.Add(start);
+        path.Add(start, -1, startCell);
         int count = 1;
         EnsureFunnel(n + 2);
         funnelLeft[0] = funnelRight[0] = start;
+        funnelLeftCell[0] = funnelRightCell[0] = startCell;
         for (int i = 1; i < n; i++)
         {
             int v = corridorVia[i];
@@ -223,6 +232,8 @@ public sealed partial class NavMeshData
             {
                 funnelLeft[count] = portals[v].left;
                 funnelRight[count] = portals[v].right;
+                funnelLeftCell[count] = portals[v].leftCell;
+                funnelRightCell[count] = portals[v].rightCell;
                 count++;
                 continue;
             }
@@ -230,16 +241,18 @@ public sealed partial class NavMeshData
             var link = links[edge.Link];
             Vector3 from = edge.Reverse ? link.data.endPos : link.data.startPos;
             Vector3 to = edge.Reverse ? link.data.startPos : link.data.endPos;
+            int fromCell = edge.Reverse ? link.endCell : link.startCell, toCell = edge.Reverse ? link.startCell : link.endCell;
             funnelLeft[count] = funnelRight[count] = from;
             Funnel(path, count + 1);
-            path.Add(from, edge.Link);
-            path.Add(to);
+            path.Add(from, edge.Link, fromCell);
+            path.Add(to, -1, toCell);
             funnelLeft[0] = funnelRight[0] = to;
+            funnelLeftCell[0] = funnelRightCell[0] = toCell;
             count = 1;
         }
         funnelLeft[count] = funnelRight[count] = goal;
         Funnel(path, count + 1);
-        path.Add(goal);
+        path.Add(goal, -1, goalCell);
     }
 
     void EnsureFunnel(int n)
@@ -247,6 +260,8 @@ public sealed partial class NavMeshData
         if (funnelLeft.Length >= n) return;
         funnelLeft = new Vector3[n * 2];
         funnelRight = new Vector3[n * 2];
+        funnelLeftCell = new int[n * 2];
+        funnelRightCell = new int[n * 2];
     }
 
     static float TriArea2(Vector3 a, Vector3 b, Vector3 c) => (c.X - a.X) * (b.Z - a.Z) - (b.X - a.X) * (c.Z - a.Z);
@@ -275,7 +290,7 @@ public sealed partial class NavMeshData
                 else
                 {
                     if (leftIdx == n - 1) break;
-                    path.Add(left);
+                    path.Add(left, -1, funnelLeftCell[leftIdx]);
                     apex = left;
                     apexIdx = leftIdx;
                     right = left = apex;
@@ -294,7 +309,7 @@ public sealed partial class NavMeshData
                 else
                 {
                     if (rightIdx == n - 1) break;
-                    path.Add(right);
+                    path.Add(right, -1, funnelRightCell[rightIdx]);
                     apex = right;
                     apexIdx = rightIdx;
                     left = right = apex;

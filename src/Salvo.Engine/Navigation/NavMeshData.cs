@@ -210,6 +210,8 @@ internal struct NavPortal
 {
     public int toRect;
     public Vector3 left, right;
+    // The cells past the portal at each end: where a leg turning at that end carries on from.
+    public int leftCell, rightCell;
 }
 
 internal sealed class NavLinkRecord

@@ -10,6 +10,7 @@ public sealed class NavMeshPath
 {
     Vector3[] cornerBuf = new Vector3[16];
     int[] linkBuf = new int[16];
+    int[] cellBuf = new int[16];
     int count;
 
     public NavMeshPathStatus status = NavMeshPathStatus.PathInvalid;
@@ -33,6 +34,9 @@ public sealed class NavMeshPath
         }
     }
 
+    /// <summary>The surface cell the leg from this corner starts in, which tells stacked floors apart.</summary>
+    internal int CellAt(int index) => cellBuf[index];
+
     public bool HasLink()
     {
         for (int i = 0; i + 1 < count; i++) if (linkBuf[i] >= 0) return true;
@@ -45,29 +49,25 @@ public sealed class NavMeshPath
         status = NavMeshPathStatus.PathInvalid;
     }
 
-    internal void Add(Vector3 corner, int linkAfter = -1)
+    internal void Add(Vector3 corner, int linkAfter, int cell)
     {
         // Corners closer than a centimetre add nothing but a zero-length leg.
         if (count > 0 && linkBuf[count - 1] < 0 && Vector3.DistanceSquared(cornerBuf[count - 1], corner) < 1e-4f)
         {
             cornerBuf[count - 1] = corner;
             linkBuf[count - 1] = linkAfter;
+            cellBuf[count - 1] = cell;
             return;
         }
         if (count == cornerBuf.Length)
         {
             Array.Resize(ref cornerBuf, count * 2);
             Array.Resize(ref linkBuf, count * 2);
+            Array.Resize(ref cellBuf, count * 2);
         }
         cornerBuf[count] = corner;
         linkBuf[count] = linkAfter;
+        cellBuf[count] = cell;
         count++;
-    }
-
-    internal void CopyFrom(NavMeshPath other)
-    {
-        count = 0;
-        for (int i = 0; i < other.count; i++) Add(other.cornerBuf[i], other.linkBuf[i]);
-        status = other.status;
     }
 }

@@ -1,14 +1,15 @@
 using Salvo.Engine;
-using Salvo.Game.Content;
+using Salvo.Game.Content.Scenes;
 
 namespace Salvo.Game.Tests.Content;
 
 public class NavSceneTests
 {
     [Theory]
-    [InlineData(11f, 2f, 2f)]   // the platform, up the ramp
-    [InlineData(4f, 3f, 12f)]   // the walkway, up the stairs
-    [InlineData(4f, 0f, 12f)]   // the street under it
+    [InlineData(18f, 3f, 5f)]   // the ramp platform
+    [InlineData(-18f, 3f, -2f)] // the stair platform
+    [InlineData(0f, 3f, 2f)]    // the walkway
+    [InlineData(0f, 0f, 2f)]    // the yard under it
     public void Every_floor_of_the_yard_is_reachable_from_the_middle(float x, float y, float z)
     {
         using var host = new HeadlessHost(1);
@@ -26,6 +27,8 @@ public class NavSceneTests
     {
         using var host = new HeadlessHost(1, 1f / 30f);
         NavScene.Build();
+        // Nothing draws and clears the debug lines here.
+        DebugDraw.Current.Enabled = false;
         var wanderers = EngineObject.FindObjectsOfType<NavWanderer>();
         Assert.Equal(NavScene.AgentCount, wanderers.Count);
 

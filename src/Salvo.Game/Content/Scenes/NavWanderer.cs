@@ -1,7 +1,7 @@
 using System.Numerics;
 using Salvo.Engine;
 
-namespace Salvo.Game.Content;
+namespace Salvo.Game.Content.Scenes;
 
 /// <summary>Walks its agent to one random walkable point after another, counting the arrivals.</summary>
 public sealed class NavWanderer : Behaviour
