@@ -22,6 +22,8 @@ public sealed class DebugPass : IRenderPass
                 RL.DrawLine3D(MirrorSpace.Point(from), MirrorSpace.Point(to), CameraPass.ToRaylib(color));
             RenderContext.End3D();
         }
+        // All labels first, so new characters grow the font atlas once this frame, not once per label.
+        foreach (var label in dd.Texts) ctx.Fonts.Require(label.Text);
         foreach (var (pos, text, size, color) in dd.Texts)
         {
             var topLeft = new Vector2(pos.X, ctx.Height - pos.Y);

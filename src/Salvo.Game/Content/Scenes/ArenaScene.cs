@@ -12,6 +12,8 @@ public static class ArenaScene
 {
     const float Half = 30f;
     const float WallHeight = 5f;
+    /// <summary>The arena's own layer for its stand-in weapon; the game's layer table is separate.</summary>
+    const int ViewModelLayer = 31;
 
     [SceneBuilder("Arena")]
     public static void Build()
@@ -150,6 +152,48 @@ public static class ArenaScene
         cam.farClipPlane = 300f;
         go.AddComponent<FlyCamera>();
         go.AddComponent<LanguageCheckLabel>();
+        AddViewModel(cam);
+    }
+
+    /// <summary>
+    /// A stand-in weapon drawn by a second camera that clears only depth, so it stays in front of walls the
+    /// free camera flies into. Its own layer keeps it out of the main camera.
+    /// </summary>
+    static void AddViewModel(Camera main)
+    {
+        main.cullingMask = ~(1 << ViewModelLayer);
+        var go = new GameObject("ViewModelCamera", main.transform);
+        var cam = go.AddComponent<Camera>();
+        cam.depth = main.depth + 1;
+        cam.clearFlags = CameraClear.DepthOnly;
+        cam.cullingMask = 1 << ViewModelLayer;
+        cam.fieldOfView = 55f;
+        cam.nearClipPlane = 0.02f;
+        cam.farClipPlane = 10f;
+
+        var gun = new GameObject("ViewModel", go.transform) { layer = ViewModelLayer };
+        gun.transform.localPosition = new Vector3(0.24f, -0.22f, 0.62f);
+        gun.transform.localScale = new Vector3(0.75f, 0.75f, 0.75f);
+        gun.transform.localRotation = Quat.Euler(0f, -4f, 0f);
+        var metal = new Material("Gunmetal") { color = new Color(0.3f, 0.31f, 0.34f), smoothness = 0.7f };
+        var grip = new Material("Grip") { color = new Color(0.35f, 0.22f, 0.12f), smoothness = 0.25f };
+        var sight = new Material("Sight") { color = new Color(1f, 0.35f, 0.1f), emission = new Color(0.6f, 0.15f, 0.02f) };
+        ViewModelPart(gun.transform, "Body", new(0f, 0f, 0f), new(0.09f, 0.12f, 0.42f), metal);
+        ViewModelPart(gun.transform, "Barrel", new(0f, 0.02f, 0.33f), new(0.045f, 0.045f, 0.3f), metal);
+        ViewModelPart(gun.transform, "Grip", new(0f, -0.12f, -0.1f), new(0.07f, 0.16f, 0.08f), grip, Quat.Euler(-15f, 0f, 0f));
+        ViewModelPart(gun.transform, "Magazine", new(0f, -0.12f, 0.08f), new(0.06f, 0.14f, 0.07f), metal, Quat.Euler(8f, 0f, 0f));
+        ViewModelPart(gun.transform, "Sight", new(0f, 0.075f, 0.12f), new(0.02f, 0.03f, 0.02f), sight);
+    }
+
+    static void ViewModelPart(Transform parent, string name, Vector3 pos, Vector3 size, Material mat, Quaternion? rotation = null)
+    {
+        var go = new GameObject(name, parent) { layer = ViewModelLayer };
+        go.transform.localPosition = pos;
+        go.transform.localRotation = rotation ?? Quaternion.Identity;
+        var r = go.AddComponent<MeshRenderer>();
+        r.mesh = MeshFactory.Box(size);
+        r.sharedMaterial = mat;
+        r.alwaysVisible = true;
     }
 
     static void Block(Transform root, Dictionary<Vector3, Mesh> meshes, string name, Vector3 pos, Vector3 size, Material mat,
