@@ -14,6 +14,7 @@ public sealed class CameraPass(string name, Func<Camera, bool> accepts) : IRende
     static readonly Material Fallback = new("Default");
     readonly List<DrawItem> opaque = new();
     readonly List<DrawItem> blended = new();
+    readonly PointLightSet pointLights = new();
 
     public string Name { get; } = name;
 
@@ -43,8 +44,9 @@ public sealed class CameraPass(string name, Func<Camera, bool> accepts) : IRende
         var view = new CameraView(cam, width, height);
         Clear(ctx, cam, view, width, height);
         Collect(ctx, cam, view);
+        pointLights.Choose(ctx.Registry.Lights, view);
         RenderContext.Begin3D(view);
-        ctx.Shader.SetFrame(view, ctx.Settings, ctx.Sun);
+        ctx.Shader.SetFrame(view, ctx.Settings, ctx.Sun, pointLights);
         DrawList(ctx, opaque);
         Rlgl.DisableDepthMask();
         DrawList(ctx, blended);

@@ -12,6 +12,7 @@ public sealed unsafe class SceneShader : IDisposable
     Material material;
     readonly int baseColor, uvTransform, emission, smoothness, unlit, transparent;
     readonly int lightDir, lightColor, ambient, viewPos, fogColor, fogParams;
+    readonly int pointCount, pointPos, pointColor, pointRange;
 
     public SceneShader()
     {
@@ -22,6 +23,7 @@ public sealed unsafe class SceneShader : IDisposable
         smoothness = Loc("smoothness"); unlit = Loc("unlit"); transparent = Loc("transparent");
         lightDir = Loc("lightDir"); lightColor = Loc("lightColor"); ambient = Loc("ambient");
         viewPos = Loc("viewPos"); fogColor = Loc("fogColor"); fogParams = Loc("fogParams");
+        pointCount = Loc("pointCount"); pointPos = Loc("pointPos"); pointColor = Loc("pointColor"); pointRange = Loc("pointRange");
     }
 
     public bool Ready => shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault();
@@ -29,7 +31,7 @@ public sealed unsafe class SceneShader : IDisposable
     int Loc(string name) => RL.GetShaderLocation(shader, name);
 
     /// <summary>Sets what is the same for every surface this camera draws.</summary>
-    public void SetFrame(in CameraView view, E.RenderSettings rs, E.Light? sun)
+    public void SetFrame(in CameraView view, E.RenderSettings rs, E.Light? sun, PointLightSet points)
     {
         Vector3 dir = sun != null ? sun.transform.forward : new Vector3(0, -1, 0);
         Vector3 light = sun != null ? Rgb(sun.color) * sun.intensity : Vector3.Zero;
@@ -39,6 +41,11 @@ public sealed unsafe class SceneShader : IDisposable
         Set(viewPos, MirrorSpace.Point(view.Position));
         Set(fogColor, Rgb(rs.fogColor));
         Set(fogParams, new Vector3(rs.fogStart, rs.fogEnd, rs.fog ? 1f : 0f));
+        RL.SetShaderValue(shader, pointCount, points.Count, ShaderUniformDataType.Int);
+        if (points.Count == 0) return;
+        RL.SetShaderValueV(shader, pointPos, points.Positions, ShaderUniformDataType.Vec3, points.Count);
+        RL.SetShaderValueV(shader, pointColor, points.Colors, ShaderUniformDataType.Vec3, points.Count);
+        RL.SetShaderValueV(shader, pointRange, points.Ranges, ShaderUniformDataType.Float, points.Count);
     }
 
     public void SetMaterial(E.Material m, Texture2D texture)

@@ -1,8 +1,8 @@
 namespace Salvo.Desktop.Rendering;
 
 /// <summary>
-/// The surface shader: material colour times texture times vertex colour, one directional light with a soft
-/// ambient from above, a highlight sharpened by smoothness, emission, an unlit switch, and linear fog.
+/// The surface shader: material colour times texture times vertex colour, one directional light and up to
+/// four point lights with a soft ambient from above, a highlight sharpened by smoothness, emission, an unlit switch, and linear fog.
 /// Works in the mirrored space the meshes are uploaded in; back faces of double-sided surfaces flip their normal.
 /// </summary>
 public static class SceneShaderSource
@@ -51,7 +51,17 @@ public static class SceneShaderSource
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform vec3 fogParams;
+        uniform int pointCount;
+        uniform vec3 pointPos[4];
+        uniform vec3 pointColor[4];
+        uniform float pointRange[4];
         out vec4 finalColor;
+
+        float highlight(vec3 n, vec3 toLight, vec3 toEye, float shininess)
+        {
+            return pow(max(dot(n, normalize(toLight + toEye)), 0.0), shininess) * smoothness * 0.5;
+        }
+
         void main()
         {
             vec4 albedo = texture(texture0, fragTexCoord) * baseColor * fragColor;
@@ -68,10 +78,21 @@ public static class SceneShaderSource
             // Brighter from the sky than from the ground, so shaded sides keep their shape.
             vec3 amb = ambient * mix(0.7, 1.1, n.y * 0.5 + 0.5);
             vec3 toEye = normalize(viewPos - fragPosition);
-            vec3 h = normalize(toLight + toEye);
             float shininess = mix(4.0, 160.0, smoothness * smoothness);
-            float spec = diffuse > 0.0 ? pow(max(dot(n, h), 0.0), shininess) * smoothness * 0.5 : 0.0;
-            vec3 color = albedo.rgb * (amb + lightColor * diffuse) + lightColor * spec + emission;
+            vec3 lit = amb + lightColor * diffuse;
+            vec3 shine = diffuse > 0.0 ? lightColor * highlight(n, toLight, toEye, shininess) : vec3(0.0);
+            for (int i = 0; i < pointCount; i++)
+            {
+                vec3 d = pointPos[i] - fragPosition;
+                float dist = length(d);
+                vec3 l = d / max(dist, 1e-4);
+                float fade = clamp(1.0 - dist / pointRange[i], 0.0, 1.0);
+                fade *= fade;
+                float nd = max(dot(n, l), 0.0);
+                lit += pointColor[i] * nd * fade;
+                if (nd > 0.0) shine += pointColor[i] * fade * highlight(n, l, toEye, shininess);
+            }
+            vec3 color = albedo.rgb * lit + shine + emission;
             float dist = length(viewPos - fragPosition);
             float fog = fogParams.z > 0.5 ? clamp((dist - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0) : 0.0;
             finalColor = vec4(mix(color, fogColor, fog), alpha);

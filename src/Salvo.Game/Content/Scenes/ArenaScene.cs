@@ -97,6 +97,14 @@ public static class ArenaScene
         Mesh ball = MeshFactory.Sphere(0.8f, 32, 20);
         Renderer(root, "PolishedBall", new(-3f, 0.84f, -3f), Quaternion.Identity, ball, m.Polished);
         Renderer(root, "GlowBall", new(3f, 0.84f, 3f), Quaternion.Identity, ball, m.Glow);
+        // The glowing ball lights what is around it.
+        var lamp = new GameObject("GlowLight", root);
+        lamp.transform.position = new Vector3(3f, 1.2f, 3f);
+        var light = lamp.AddComponent<Light>();
+        light.type = LightType.Point;
+        light.color = new Color(0.3f, 0.9f, 1f);
+        light.intensity = 1.6f;
+        light.range = 6f;
     }
 
     static void BuildBoxes(Transform root, Dictionary<Vector3, Mesh> meshes, ArenaMaterials m)
