@@ -12,6 +12,8 @@ namespace Salvo.Engine;
 /// </code>
 /// <see cref="Build"/> makes the objects under a parent (in the world or in a template); every element keeps its
 /// name, so game code finds it with FindDeepChild. Pos is the anchored position, Size the size delta.
+/// Handlers given in the tree (OnClick, OnChanged) belong to the objects built; copies instantiated from a
+/// template start without handlers, so a window made from a template binds them after Instantiate.
 /// </summary>
 public class UiNode : IEnumerable<UiNode>
 {

@@ -51,6 +51,12 @@ public sealed class UiGalleryDriver : Behaviour
         Find<InputField>("NameInput")!.onEndEdit.AddListener(s => ShowTip(s.Length == 0 ? "Name cleared" : $"Hello, {s}!"));
         Find<Button>("Button_Play")!.onClick.AddListener(() => ShowTip("PLAY pressed"));
         Find<Button>("Button_Toast")!.onClick.AddListener(() => ShowTip(Localization.Current.Get(MessageKeys.NotEnoughMoney)));
+        foreach (var tab in transform.FindDeepChild("Tabs")!.gameObject.GetComponentsInChildren<Toggle>(true))
+        {
+            var label = tab.transform.Find("Label")!.gameObject.GetComponent<Text>()!;
+            tab.onValueChanged.AddListener(on => label.color = on ? UiPalette.GoldDark : UiPalette.Text);
+            label.color = tab.isOn ? UiPalette.GoldDark : UiPalette.Text;
+        }
         foreach (var tile in armory.GetComponentsInChildren<Button>(true))
         {
             string tileName = tile.name;
