@@ -41,9 +41,8 @@ public sealed unsafe class TargetTexturePass : IRenderPass
 
     static void ReadBack(Raylib_cs.RenderTexture2D buffer, RenderTexture picture)
     {
+        // The library hands the picture back top row first, as textures here run.
         var image = RL.LoadImageFromTexture(buffer.Texture);
-        // Off-screen pictures come back bottom row first; textures here run from the top.
-        RL.ImageFlipVertical(ref image);
         RL.ImageFormat(ref image, Raylib_cs.PixelFormat.UncompressedR8G8B8A8);
         var src = new ReadOnlySpan<Color32>(image.Data, picture.width * picture.height);
         src.CopyTo(picture.texture.pixels);

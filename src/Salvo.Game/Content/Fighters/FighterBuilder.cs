@@ -56,10 +56,30 @@ public static class FighterBuilder
         rig.healthBarAnchor = Point(root.transform, HealthBarAnchor, HealthBarPoint);
         rig.weaponHold = Point(torso, WeaponHold, new Vector3(0.11f, 0.33f, 0.24f));
 
+        MakeRagdoll(root, rig);
         rig.poseDriver = root.AddComponent<FighterPoseDriver>();
         rig.EquipWeapon(weaponId, kit);
         rig.animator = root.AddComponent<Animator>();
         return root;
+    }
+
+    /// <summary>
+    /// Each part becomes a kinematic body that follows its bone while alive (so its box is a moving hit box)
+    /// and falls pinned to its parent part once the ragdoll is activated.
+    /// </summary>
+    static void MakeRagdoll(GameObject root, FighterRig rig)
+    {
+        const float total = 75f;
+        var limbs = new RagdollPart[rig.parts.Count];
+        for (int i = 0; i < rig.parts.Count; i++)
+        {
+            BodyPart p = rig.parts[i];
+            var parent = p.transform.parent?.GetComponent<BodyPart>();
+            limbs[i] = new RagdollPart(p.transform, parent == null ? -1 : rig.parts.IndexOf(parent), p.localBox.center, p.localBox.size,
+                false, PartMass(p.kind) / total);
+        }
+        rig.ragdoll = Ragdoll.Create(root, limbs, total);
+        foreach (var p in rig.parts) p.body = p.GetComponent<Rigidbody>();
     }
 
     /// <summary>Kilograms per segment, roughly a 75 kg body.</summary>
@@ -97,29 +117,7 @@ public static class FighterBuilder
         var collider = bone.gameObject.AddComponent<BoxCollider>();
         collider.center = box.center;
         collider.size = box.size;
-        // Each part is its own kinematic body: its box follows the animated bone while alive and falls as a
-        // ragdoll piece, pinned to its parent part, once the bodies stop being kinematic.
-        part.body = bone.gameObject.AddComponent<Rigidbody>();
-        part.body.isKinematic = true;
-        part.body.mass = PartMass(kind);
-        part.body.angularDrag = 0.8f;
-        part.body.drag = 0.1f;
         part.hitBox = collider;
-        var parentPart = bone.parent?.GetComponent<BodyPart>();
-        if (parentPart != null)
-        {
-            var joint = bone.gameObject.AddComponent<BallJoint>();
-            joint.connectedBody = parentPart.body;
-            joint.anchor = Vector3.Zero;
-            joint.connectedAnchor = bone.localPosition;
-            joint.swingLimit = kind switch
-            {
-                BodyPartKind.Head => 45f,
-                BodyPartKind.Torso => 35f,
-                BodyPartKind.Hand or BodyPartKind.Foot => 40f,
-                _ => 80f,
-            };
-        }
         rig.parts.Add(part);
         return part;
     }

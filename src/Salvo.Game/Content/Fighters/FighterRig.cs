@@ -31,9 +31,11 @@ public sealed class FighterRig : Behaviour
         get { foreach (var p in parts) if (p.body != null) yield return p.body; }
     }
 
-    public bool isLimp { get; private set; }
+    public Ragdoll? ragdoll;
 
-    // The parts of one body overlap at the joints; they must not push each other apart when they fall.
+    public bool isLimp => ragdoll != null && ragdoll.isRagdollActive;
+
+    // Pairs ignored while the template was built do not carry over to copies, so each body sets its own.
     protected override void Start() => IgnoreOwnParts(true);
     protected override void OnDestroy() => IgnoreOwnParts(false);
 
@@ -45,41 +47,32 @@ public sealed class FighterRig : Behaviour
     }
 
     /// <summary>
-    /// Hands the body to physics: the animator stops and every part falls, pinned to its neighbours. The push
-    /// (an impulse in newton-seconds, from a shot or a blast) goes to the part nearest the point it struck.
+    /// The death hand-over: the animator stops where the body stands and every part falls, pinned to its
+    /// neighbours. The push (an impulse in newton-seconds, from a shot or a blast) goes to the part nearest
+    /// the point it struck, or to the torso.
     /// </summary>
     public void GoLimp(System.Numerics.Vector3 push = default, System.Numerics.Vector3? at = null)
     {
+        if (ragdoll == null || ragdoll.isRagdollActive) return;
         if (animator != null) animator.enabled = false;
+        ragdoll.Activate();
         BodyPart? struck = null;
         float best = float.MaxValue;
-        foreach (var p in parts)
-        {
-            if (p.body == null) continue;
-            p.body.isKinematic = false;
-            p.body.WakeUp();
-            if (at is { } point)
+        if (at is { } point)
+            foreach (var p in parts)
             {
                 float d = System.Numerics.Vector3.DistanceSquared(p.transform.position, point);
                 if (d < best) { best = d; struck = p; }
             }
-        }
         struck ??= parts.Find(p => p.kind == BodyPartKind.Torso);
         if (push != default) struck?.body?.AddForce(push, ForceMode.Impulse);
-        isLimp = true;
     }
 
-    /// <summary>Takes the body back from physics (a respawn): parts turn kinematic and the animator poses them again.</summary>
+    /// <summary>Takes the body back from physics (a respawn): parts follow their bones and the animator poses them again.</summary>
     public void StandUp()
     {
-        foreach (var b in ragdollBodies)
-        {
-            b.velocity = System.Numerics.Vector3.Zero;
-            b.angularVelocity = System.Numerics.Vector3.Zero;
-            b.isKinematic = true;
-        }
+        ragdoll?.Deactivate();
         if (animator != null) animator.enabled = true;
-        isLimp = false;
     }
 
     /// <summary>Replaces the held weapon with a new model of the given id (a live body or a template).</summary>

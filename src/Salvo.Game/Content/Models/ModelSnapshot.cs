@@ -38,13 +38,23 @@ public static class ModelSnapshot
         float fov = 24f;
         Vector3 dir = Quat.Rotate(Quat.Euler(-pitch, yaw, 0f), Vec.Forward);
         float aspect = (float)width / height;
-        // Far enough that the box's widest extent fits both the height and the width of the frame.
+        // Near enough that the model's outline, as the camera sees it, just fills the frame.
+        Quaternion look = Quat.LookRotation(-dir);
+        Vector3 right = Quat.Right(look), up = Quat.Up(look);
+        float halfW = 0f, halfH = 0f, halfD = 0f;
+        for (int i = 0; i < 8; i++)
+        {
+            Vector3 c = b.extents * new Vector3((i & 1) == 0 ? -1 : 1, (i & 2) == 0 ? -1 : 1, (i & 4) == 0 ? -1 : 1);
+            halfW = MathF.Max(halfW, MathF.Abs(Vector3.Dot(c, right)));
+            halfH = MathF.Max(halfH, MathF.Abs(Vector3.Dot(c, up)));
+            halfD = MathF.Max(halfD, MathF.Abs(Vector3.Dot(c, dir)));
+        }
+        float tanV = MathF.Tan(fov * 0.5f * Mathx.Deg2Rad), tanH = tanV * aspect;
         float radius = MathF.Max(b.extents.Length(), 0.05f);
-        float halfFov = fov * 0.5f * Mathx.Deg2Rad;
-        float distance = radius / MathF.Sin(MathF.Min(halfFov, MathF.Atan(MathF.Tan(halfFov) * aspect))) * 0.92f;
+        float distance = halfD + MathF.Max(halfW / tanH, halfH / tanV) * 1.1f + 0.02f;
 
         var camObj = new GameObject("SnapshotCamera", studio.transform);
-        camObj.transform.SetPositionAndRotation(b.center + dir * distance, Quat.LookRotation(-dir));
+        camObj.transform.SetPositionAndRotation(b.center + dir * distance, look);
         var cam = camObj.AddComponent<Camera>();
         cam.fieldOfView = fov;
         cam.nearClipPlane = 0.05f;

@@ -48,9 +48,10 @@ public sealed class AnimationShowcase : Behaviour
                 // Shot in the chest: the body goes limp, lies, and is stood up again.
                 var rig = GetComponent<Salvo.Game.Content.Fighters.FighterRig>();
                 if (rig == null) break;
-                if (rig.isLimp) rig.StandUp();
+                bool limp = rig.isLimp;
+                if (limp) rig.StandUp();
                 else rig.GoLimp(-transform.forward * 40f + new System.Numerics.Vector3(0, 10f, 0), rig.losTarget?.position);
-                next = clock + (rig.isLimp ? 3.5f : 1.5f);
+                next = clock + (limp ? 1.5f : 3.5f);
                 break;
         }
     }

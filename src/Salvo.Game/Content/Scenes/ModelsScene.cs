@@ -21,7 +21,9 @@ public static class ModelsScene
     [SceneBuilder("ModelsRun")] public static void BuildRun() => Build(4);
     [SceneBuilder("ModelsFar")] public static void BuildFar() => Build(5);
     [SceneBuilder("ModelsHands")] public static void BuildHands() => Build(6);
+    [SceneBuilder("ModelsIcons")] public static void BuildIcons() => Build(7);
 
+    public static readonly Vector3 IconsBoard = new(-40f, 1.6f, 0f);
     public static readonly Vector3 HandsEye = new(40f, 1.6f, 0f);
 
     static void Build(int station)
@@ -38,6 +40,7 @@ public static class ModelsScene
         Transform runner = Track(kit);
         Pickups(kit);
         Hands(kit);
+        Icons(kit);
 
         var camera = new GameObject("Camera") { tag = "MainCamera" };
         camera.AddComponent<Camera>().fieldOfView = 60f;
@@ -51,6 +54,7 @@ public static class ModelsScene
             new("Runner", new(3.4f, 1.3f, 0.8f), new(0, 0.95f, 0), 50f, runner),
             new("40 m", new(0, 1.7f, -40f), new(0, 1.0f, 0), 60f),
             new("Hands", HandsEye, HandsEye + new Vector3(0, -0.05f, 1f), 60f),
+            new("Icons", IconsBoard + new Vector3(0, 0.37f, -2.9f), IconsBoard + new Vector3(0, 0.37f, 0), 50f),
         ];
         viewer.current = station;
     }
@@ -195,6 +199,39 @@ public static class ModelsScene
             target.transform.SetPositionAndRotation(HandsEye + new Vector3(-3f + i * 3f, -1.6f, 14f + i * 4f), Quat.Euler(0, 180f + i * 20f, 0));
             target.GetComponent<Animator>()!.SetBool("Engaging", true);
         }
+    }
+
+    /// <summary>Shop pictures of every weapon and four characters, rendered into textures and hung on a board.</summary>
+    static void Icons(ModelKit kit)
+    {
+        var board = new GameObject("IconBoard");
+        board.transform.position = IconsBoard + new Vector3(0, 0.37f, 0.05f);
+        board.AddComponent<MeshRenderer>().mesh = MeshFactory.Box(new Vector3(5.4f, 2.3f, 0.05f));
+        board.GetComponent<MeshRenderer>()!.sharedMaterial = kit.Paint(new Color(0.16f, 0.18f, 0.22f), 0.1f);
+        for (int i = 0; i < WeaponModels.All.Count; i++)
+        {
+            var picture = ModelSnapshot.Weapon(WeaponModels.All[i].id, 256, 128);
+            Tile(picture, IconsBoard + new Vector3(-2.0f + (i % 4) * 0.95f, 1.15f - (i / 4) * 0.52f, 0f), 0.88f, 0.44f);
+        }
+        for (int i = 0; i < 4; i++)
+        {
+            var picture = ModelSnapshot.Fighter(i * 3, 128, 192);
+            Tile(picture, IconsBoard + new Vector3(1.68f + (i % 2) * 0.64f, 0.86f - (i / 2) * 0.98f, 0f), 0.56f, 0.84f);
+        }
+    }
+
+    /// <summary>A flat picture facing -Z, its top row at the top.</summary>
+    static void Tile(RenderTexture picture, Vector3 at, float width, float height)
+    {
+        var b = new MeshBuilder();
+        float w = width * 0.5f, h = height * 0.5f;
+        b.AddQuad(new(-w, h, 0), new(w, h, 0), new(w, -h, 0), new(-w, -h, 0), Vec.Back,
+            new(0, 0), new(1, 0), new(1, 1), new(0, 1), new Color32(255, 255, 255));
+        var tile = new GameObject($"Icon_{picture.name}");
+        tile.transform.position = at;
+        var r = tile.AddComponent<MeshRenderer>();
+        r.mesh = b.ToMesh(picture.name);
+        r.sharedMaterial = new Material(picture.name) { mainTexture = picture.texture, unlit = true, blend = BlendMode.Transparent };
     }
 
     static Transform Track(ModelKit kit)
