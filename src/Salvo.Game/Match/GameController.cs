@@ -79,7 +79,6 @@ public class GameController : Behaviour
     protected override void OnEnable()
     {
         EventDispatcher.GetInstance().GetEventManagerInstance.AddEventListener(EventNames.ON_MUSIC_CHANGED, AudioSourcesMusicChanged);
-        // The saved switch applies from the start, not only after the first change in the settings.
         AudioSourcesMusicChanged();
     }
 
@@ -100,6 +99,8 @@ public class GameController : Behaviour
     {
         var archive = ArchiveData.GetInstance();
         var settings = GameConst.GetInstance();
+        // The saved switch applies from the start, not only after the first change in the settings.
+        AudioSourcesMusicChanged();
         // Raised here rather than when enabled, so the touch input hears it whatever order the scene enabled in.
         EventDispatcher.GetInstance().GetEventManagerInstance.TriggerEvent(EventNames.ON_SENSITIVITY_VALUE_CHANGED_EVENT, archive.GetSensivityValue());
         AdService.instance?.HideBanner();

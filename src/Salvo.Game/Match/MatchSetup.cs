@@ -1,5 +1,6 @@
 using System.Numerics;
 using Salvo.Engine;
+using Salvo.Game.Content.Sounds;
 using Salvo.Game.Content.Fighters;
 using Salvo.Game.Content.Models;
 using Salvo.Game.Core;
@@ -60,7 +61,18 @@ public static class MatchSetup
         EnsureServices();
         var controllerObj = new GameObject("GameController");
         controllerObj.AddComponent<AudioSource>().playOnAwake = false;
+        var music = new GameObject("BgMusic", controllerObj.transform).AddComponent<AudioSource>();
+        music.clip = SoundLibrary.Get(SoundNames.MusicInGame);
+        music.loop = true;
+        music.volume = AudioManager.MusicVolumeOn;
+        var ambient = new GameObject("RandomBgManager", controllerObj.transform);
+        ambient.AddComponent<AudioSource>().playOnAwake = false;
+        var bg = ambient.AddComponent<RandomBgManager>();
+        bg.firstSound = [SoundLibrary.Get(SoundNames.AmbientWind)];
+        bg.sound = [SoundLibrary.Get(SoundNames.AmbientBirds), SoundLibrary.Get(SoundNames.AmbientDistantBattle)];
         var controller = controllerObj.AddComponent<GameController>();
+        controller.bgMusicSource = music;
+        controller.ac_Start = SoundLibrary.Get(SoundNames.MatchStart);
         controller.spawnPosition.AddRange(spawnPoints);
         controller.soloObjects = fighters.solo;
         controller.teamGoodList = fighters.good;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Salvo.Engine;
+using Salvo.Game.Content.Sounds;
 
 namespace Salvo.Game.Player;
 
@@ -19,6 +20,15 @@ public static class PlayerRig
         body.AddComponent<AudioSource>().playOnAwake = false;
         body.AddComponent<AudioSource>().playOnAwake = false;
         var player = body.AddComponent<FPSPlayer>();
+        player.painLittle = SoundLibrary.Get(SoundNames.PainLittle);
+        player.painBig = SoundLibrary.Get(SoundNames.PainBig);
+        player.die = SoundLibrary.Get(SoundNames.Die);
+        player.enterBulletTimeFx = SoundLibrary.Get(SoundNames.BulletTimeEnter);
+        player.exitBulletTimeFx = SoundLibrary.Get(SoundNames.BulletTimeExit);
+        var lowHealth = new GameObject("LowHealthSound", body.transform).AddComponent<AudioSource>();
+        lowHealth.playOnAwake = false;
+        lowHealth.clip = SoundLibrary.Get(SoundNames.LowHealth);
+        player.lowHealthSound = lowHealth;
         var view = new GameObject("CameraObj", body.transform);
         view.transform.localPosition = new Vector3(0f, EyeHeightAboveCentre, 0f);
         var cam = new GameObject("Main Camera", view.transform) { tag = "MainCamera" };

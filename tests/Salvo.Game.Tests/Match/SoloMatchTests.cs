@@ -101,6 +101,15 @@ public class SoloMatchTests
     }
 
     [Fact]
+    public void MatchMusicStartsMutedWhenTheMusicSwitchIsOff()
+    {
+        using var m = new MatchFixture();
+        ArchiveData.GetInstance().SetMusicIsOn(false);
+        var c = m.Start(team: false);
+        Assert.True(c.bgMusicSource!.mute);
+    }
+
+    [Fact]
     public void ASoloMatchIsNeverTheBestKillerWithoutAKill()
     {
         using var m = new MatchFixture();
