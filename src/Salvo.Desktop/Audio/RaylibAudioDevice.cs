@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Salvo.Engine;
 using Salvo.Desktop.Host;
@@ -5,24 +7,27 @@ using Salvo.Desktop.Host;
 namespace Salvo.Desktop.Audio;
 
 /// <summary>
-/// Plays the mixer through the window library's audio stream. The stream keeps two blocks; each frame, on the
-/// main thread, every block it has finished is refilled from the mixer, so the audio thread never runs our
-/// code and the audio clock moves exactly as fast as sound is played.
+/// Plays the mixer through the window library's audio stream. The main thread mixes each frame into a ring
+/// just enough to bridge the longest recent frame; the audio thread only copies out of the ring (no engine
+/// state is touched off the main thread). When the ring runs dry the gap is silence and the audio clock
+/// waits, as it should when sound is not playing.
 /// </summary>
 public sealed unsafe class RaylibAudioDevice : IAudioDevice
 {
-    // 2048 frames is 46 ms: a frame may take that long before the sound runs dry.
-    const int BlockFrames = 2048;
+    const int RingFrames = 16384;
+    const float MinAhead = 0.03f, MaxAhead = 0.25f;
 
-    readonly float[] block = new float[BlockFrames * 2];
+    // The audio thread's way to the open device; there is one per process.
+    static RaylibAudioDevice? active;
+
+    readonly float[] ring = new float[RingFrames * 2];
+    readonly float[] block = new float[RingFrames * 2];
+    long written, read;
+    float ahead = 0.05f;
     AudioStream stream;
     bool open;
 
-    RaylibAudioDevice(AudioStream stream)
-    {
-        this.stream = stream;
-        open = true;
-    }
+    RaylibAudioDevice() { }
 
     public int sampleRate => AudioMixer.DefaultSampleRate;
 
@@ -44,7 +49,6 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
                 Log.Warning("no audio output device could be opened: the game plays silently");
                 return null;
             }
-            Raylib.SetAudioStreamBufferSizeDefault(BlockFrames);
             AudioStream s = Raylib.LoadAudioStream((uint)AudioMixer.DefaultSampleRate, 32, 2);
             if (!Raylib.IsAudioStreamValid(s))
             {
@@ -52,8 +56,11 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
                 Log.Warning("the audio output refused a float stereo stream: the game plays silently");
                 return null;
             }
+            var device = new RaylibAudioDevice { stream = s, open = true };
+            active = device;
+            Raylib.SetAudioStreamCallback(s, &Fill);
             Raylib.PlayAudioStream(s);
-            return new RaylibAudioDevice(s);
+            return device;
         }
         finally
         {
@@ -73,12 +80,42 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     public void Update(AudioMixer mixer, float realDeltaSeconds)
     {
         if (!open) return;
-        // Both blocks are free at the start and after a long frame; fill whatever is free.
-        for (int i = 0; i < 2 && Raylib.IsAudioStreamProcessed(stream); i++)
-        {
-            mixer.Mix(block);
-            fixed (float* data = block) Raylib.UpdateAudioStream(stream, data, BlockFrames);
-        }
+        // Keep queued a little more than the last frame took: rise at once after a slow frame, ease back down.
+        float want = Math.Clamp(realDeltaSeconds * 1.5f + 0.015f, MinAhead, MaxAhead);
+        ahead = want > ahead ? want : ahead + (want - ahead) * 0.02f;
+        long queued = written - Volatile.Read(ref read);
+        int need = (int)(ahead * AudioMixer.DefaultSampleRate - queued);
+        need = Math.Min(need, RingFrames - (int)queued);
+        if (need <= 0) return;
+
+        mixer.Mix(block.AsSpan(0, need * 2));
+        int at = (int)(written % RingFrames);
+        int first = Math.Min(need, RingFrames - at);
+        block.AsSpan(0, first * 2).CopyTo(ring.AsSpan(at * 2));
+        block.AsSpan(first * 2, (need - first) * 2).CopyTo(ring);
+        Volatile.Write(ref written, written + need);
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    static void Fill(void* buffer, uint frames)
+    {
+        var output = new Span<float>(buffer, (int)frames * 2);
+        RaylibAudioDevice? device = Volatile.Read(ref active);
+        if (device == null) output.Clear();
+        else device.Drain(output);
+    }
+
+    void Drain(Span<float> output)
+    {
+        long start = read;
+        int frames = output.Length / 2;
+        int n = (int)Math.Min(frames, Volatile.Read(ref written) - start);
+        int at = (int)(start % RingFrames);
+        int first = Math.Min(n, RingFrames - at);
+        ring.AsSpan(at * 2, first * 2).CopyTo(output);
+        ring.AsSpan(0, (n - first) * 2).CopyTo(output[(first * 2)..]);
+        output[(n * 2)..].Clear();
+        Volatile.Write(ref read, start + n);
     }
 
     public void Dispose()
@@ -88,5 +125,6 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         Raylib.StopAudioStream(stream);
         Raylib.UnloadAudioStream(stream);
         Raylib.CloseAudioDevice();
+        Volatile.Write(ref active, null);
     }
 }
