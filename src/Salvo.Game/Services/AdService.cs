@@ -41,7 +41,9 @@ public class AdService : Behaviour
         if (w.TryService<IAdMediation>() is not { } found)
         {
             var settings = w.TryService<AdSettings>() ?? new AdSettings();
-            found = new AdSimulator(w, settings);
+            var simulator = new AdSimulator(w, settings);
+            AdOverlay.Create(simulator);
+            found = simulator;
             w.SetService<IAdMediation>(found);
         }
         sdk = found;
