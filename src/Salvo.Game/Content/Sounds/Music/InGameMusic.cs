@@ -51,7 +51,7 @@ internal static class InGameMusic
         for (int bar = 0; bar < Bars; bar++)
         {
             double b0 = bar * 4;
-            foreach (int k in KickSteps(bar)) Instruments.Kick(t, b0 + k / 4.0, 0.95f);
+            foreach (int k in KickSteps(bar)) Instruments.Kick(t, b0 + k / 4.0, 0.75f);
             Instruments.Snare(t, b0 + 1, 0.6f, seed++);
             Instruments.Snare(t, b0 + 3, 0.6f, seed++);
             for (int step = 0; step < 16; step++)
@@ -67,7 +67,7 @@ internal static class InGameMusic
         for (int bar = 0; bar < Bars; bar++)
         {
             int[] c = Score.Chord(Chords[bar], 3);
-            Instruments.Pad(t, bar * 4, 4, [c[0] + 12, c[1] + 12, c[2]], 0.04f, bar >= 8 ? 1700f : 1200f);
+            Instruments.Pad(t, bar * 4, 4, [c[0] + 12, c[1] + 12, c[2]], 0.05f, bar >= 8 ? 1700f : 1200f);
         }
     }
 
@@ -94,6 +94,6 @@ internal static class InGameMusic
 
     static void Lead(Track t)
     {
-        foreach (var note in Score.Parse(Melody)) Instruments.Lead(t, note, 0.19f, 0.9f);
+        foreach (var note in Score.Parse(Melody)) Instruments.Lead(t, note, 0.45f, 0.9f);
     }
 }

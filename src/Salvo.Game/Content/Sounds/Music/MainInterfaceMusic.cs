@@ -49,7 +49,7 @@ internal static class MainInterfaceMusic
         for (int bar = 0; bar < Bars; bar++)
         {
             double b0 = bar * 4;
-            foreach (int k in KickSteps(bar)) Instruments.Kick(t, b0 + k / 4.0, 0.9f);
+            foreach (int k in KickSteps(bar)) Instruments.Kick(t, b0 + k / 4.0, 0.75f);
             if (bar >= 4)
             {
                 Instruments.Snare(t, b0 + 1, 0.55f, seed++);
@@ -96,6 +96,6 @@ internal static class MainInterfaceMusic
 
     static void Lead(Track t)
     {
-        foreach (var note in Score.Parse(Melody)) Instruments.Lead(t, note, 0.2f, 0.7f);
+        foreach (var note in Score.Parse(Melody)) Instruments.Lead(t, note, 0.45f, 0.7f);
     }
 }
