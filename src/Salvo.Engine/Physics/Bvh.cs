@@ -74,8 +74,8 @@ internal sealed class Bvh
         if (count <= LeafSize) { n.start = start; n.count = count; return; }
         Vector3 ext = cmx - cmn;
         int axis = ext.X >= ext.Y && ext.X >= ext.Z ? 0 : ext.Y >= ext.Z ? 1 : 2;
-        order.AsSpan(start, count).Sort(new CentroidOrder(itemMin, itemMax, axis));
-        int half = count / 2;
+        SortAlong(start, count, axis);
+        int half = SahSplit(start, count);
         int left = nodeCount;
         nodeCount += 2;
         n.start = left; n.count = 0;
@@ -84,15 +84,54 @@ internal sealed class Bvh
         BuildNode(left + 1, start + half, count - half);
     }
 
-    readonly struct CentroidOrder(Vector3[] mins, Vector3[] maxs, int axis) : IComparer<int>
-    {
-        public int Compare(int a, int b)
-        {
-            float ca = Axis(mins[a] + maxs[a]), cb = Axis(mins[b] + maxs[b]);
-            return ca.CompareTo(cb);
-        }
+    float[] sahRight = new float[8];
 
-        float Axis(Vector3 v) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;
+    /// <summary>
+    /// Where to cut items sorted along the axis: the cut with the least surface-area cost, so rays visit
+    /// fewer boxes than with a plain median cut.
+    /// </summary>
+    int SahSplit(int start, int count)
+    {
+        if (sahRight.Length < count) sahRight = new float[Math.Max(count, sahRight.Length * 2)];
+        Vector3 mn = new(float.PositiveInfinity), mx = new(float.NegativeInfinity);
+        for (int i = count - 1; i > 0; i--)
+        {
+            int it = order[start + i];
+            mn = Vector3.Min(mn, itemMin[it]); mx = Vector3.Max(mx, itemMax[it]);
+            sahRight[i] = Area(mn, mx) * (count - i);
+        }
+        mn = new(float.PositiveInfinity); mx = new(float.NegativeInfinity);
+        float best = float.PositiveInfinity;
+        int cut = count / 2;
+        for (int i = 1; i < count; i++)
+        {
+            int it = order[start + i - 1];
+            mn = Vector3.Min(mn, itemMin[it]); mx = Vector3.Max(mx, itemMax[it]);
+            float cost = Area(mn, mx) * i + sahRight[i];
+            if (cost < best) { best = cost; cut = i; }
+        }
+        return cut;
+    }
+
+    static float Area(Vector3 mn, Vector3 mx)
+    {
+        Vector3 d = mx - mn;
+        return d.X * d.Y + d.Y * d.Z + d.Z * d.X;
+    }
+
+    float[] sortKeys = new float[8];
+
+    /// <summary>Orders a run of items by their centres along an axis (a key sort, so nothing is allocated).</summary>
+    void SortAlong(int start, int count, int axis)
+    {
+        if (sortKeys.Length < count) sortKeys = new float[Math.Max(count, sortKeys.Length * 2)];
+        for (int i = 0; i < count; i++)
+        {
+            int it = order[start + i];
+            Vector3 c = itemMin[it] + itemMax[it];
+            sortKeys[i] = axis == 0 ? c.X : axis == 1 ? c.Y : c.Z;
+        }
+        sortKeys.AsSpan(0, count).Sort(order.AsSpan(start, count));
     }
 
     /// <summary>Sets an item's box without touching the tree; call <see cref="Refit"/> afterwards.</summary>

@@ -261,8 +261,18 @@ internal static class ContactFinder
         int n = list.Count - start;
         if (n <= 4) return;
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list).Slice(start, n);
+        // The first kept point is the deepest, ties going to the one farthest out (a corner), so a resting
+        // box keeps the same four points from step to step.
+        Vector3 centroid = Vector3.Zero;
+        for (int i = 0; i < n; i++) centroid += span[i].point;
+        centroid /= n;
         int deepest = 0;
-        for (int i = 1; i < n; i++) if (span[i].depth > span[deepest].depth) deepest = i;
+        float bestScore = float.NegativeInfinity;
+        for (int i = 0; i < n; i++)
+        {
+            float score = span[i].depth + 0.01f * Vector3.Distance(span[i].point, centroid);
+            if (score > bestScore) { bestScore = score; deepest = i; }
+        }
         (span[0], span[deepest]) = (span[deepest], span[0]);
         for (int k = 1; k < 4; k++)
         {

@@ -106,6 +106,7 @@ public sealed partial class PhysicsWorld
             b.angularVelocity = ClampSpin(b.FreezeAngular(w, b.rot), b.maxAngularVelocity);
             b.force = b.torque = b.accel = b.angAccel = Vector3.Zero;
         }
+        for (int i = 0; i < bodies.Count; i++) CacheInertia(bodies[i]);
     }
 
     static Vector3 ClampSpin(Vector3 w, float max) => Vec.ClampMagnitude(w, MathF.Max(0f, max));
@@ -166,8 +167,18 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    Vector3 InvI(Rigidbody b, Vector3 v) =>
-        b.isKinematic || b.sleeping ? Vector3.Zero : Vector3.Transform(Vector3.Transform(v, Quaternion.Conjugate(b.rot)) * b.invInertiaLocal, b.rot);
+    static Vector3 InvI(Rigidbody b, Vector3 v) => Vector3.TransformNormal(v, b.invInertiaWorld);
+
+    /// <summary>The world inverse inertia for this step as a matrix (zero for bodies that do not turn in response).</summary>
+    static void CacheInertia(Rigidbody b)
+    {
+        if (b.isKinematic || b.sleeping) { b.invInertiaWorld = default; return; }
+        Quaternion inv = Quaternion.Conjugate(b.rot);
+        Vector3 x = Vector3.Transform(Vector3.Transform(Vec.Right, inv) * b.invInertiaLocal, b.rot);
+        Vector3 y = Vector3.Transform(Vector3.Transform(Vec.Up, inv) * b.invInertiaLocal, b.rot);
+        Vector3 z = Vector3.Transform(Vector3.Transform(Vec.Forward, inv) * b.invInertiaLocal, b.rot);
+        b.invInertiaWorld = new Matrix4x4(x.X, x.Y, x.Z, 0, y.X, y.Y, y.Z, 0, z.X, z.Y, z.Z, 0, 0, 0, 0, 1);
+    }
 
     float EffectiveMass(Rigidbody a, Rigidbody? b, Vector3 ra, Vector3 rb, Vector3 n)
     {

@@ -34,6 +34,7 @@ public sealed class Rigidbody : Behaviour
     [NotCopied] internal float invMass;
     [NotCopied] internal Vector3 com, pv, pw;
     [NotCopied] internal Quaternion rot;
+    [NotCopied] internal Matrix4x4 invInertiaWorld;
     [NotCopied] internal bool hasMoveTarget, hasRotateTarget;
     [NotCopied] internal Vector3 moveTarget;
     [NotCopied] internal Quaternion rotateTarget;

@@ -50,6 +50,30 @@ public class BodyTests
     }
 
     [Theory]
+    [InlineData(0f)]
+    [InlineData(4f)]
+    public void AStackOfFiveCratesStandsAndFallsAsleep(float turnPerCrate)
+    {
+        using var host = new HeadlessHost(frameSeconds: 0.02f);
+        Floor(new Vector3(20, 1, 20), new Vector3(0, -0.5f, 0), Quaternion.Identity);
+        var crates = new List<Rigidbody>();
+        for (int i = 0; i < 5; i++)
+        {
+            Rigidbody b = Body<BoxCollider>(new Vector3(0, 0.4f + i * 0.8f, 0), c => c.size = new Vector3(0.8f, 0.8f, 0.8f));
+            b.transform.rotation = Quat.Euler(0, i * turnPerCrate, 0);
+            b.mass = 20f;
+            crates.Add(b);
+        }
+        host.Step(300);
+        for (int i = 0; i < 5; i++)
+        {
+            Assert.InRange(crates[i].position.Y, 0.37f + i * 0.8f, 0.41f + i * 0.8f);
+            Assert.True(Vec.Flat(crates[i].position).Length() < 0.1f, $"crate {i} slid to {crates[i].position}");
+            Assert.True(crates[i].IsSleeping());
+        }
+    }
+
+    [Theory]
     [InlineData(30f)]
     [InlineData(60f)]
     public void AFastSphereDoesNotPassAThinWall(float speed)

@@ -35,7 +35,7 @@ public static class PhysicsScene
 
     static void BuildStack(Transform root)
     {
-        for (int i = 0; i < 3; i++)
+        for (int i = 0; i < 5; i++)
         {
             GameObject box = Block(root, $"Crate{i}", new(-12f, 0.4f + i * 0.8f, 2f), new(0.8f, 0.8f, 0.8f), Quat.Euler(0, i * 4f, 0), Crate);
             box.AddComponent<Rigidbody>().mass = 20f;
@@ -100,10 +100,10 @@ public static class PhysicsScene
         rb.constraints = RigidbodyConstraints.FreezeRotation;
     }
 
-    /// <summary>A ten-limb figure of boxes and rods whose hips stand at the given point.</summary>
-    static GameObject Humanoid(Transform root, Vector3 at, out RagdollPart[] parts)
+    /// <summary>An eleven-limb figure of boxes and rods whose hips stand at the given point, ready for a ragdoll.</summary>
+    public static GameObject Humanoid(Transform? root, Vector3 at, out RagdollPart[] parts)
     {
-        var fighter = new GameObject("Ragdoll", root);
+        var fighter = root != null ? new GameObject("Ragdoll", root) : new GameObject("Ragdoll");
         fighter.transform.position = at;
         fighter.transform.rotation = Quat.Euler(0, 20f, 15f);
         Transform hips = Limb(fighter.transform, "Hips", Vector3.Zero);
