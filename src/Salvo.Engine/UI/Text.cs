@@ -92,11 +92,10 @@ public sealed class Text : Graphic
             if (shadow) Emit(p, rt, line, local + shadowOffset, pixelScale, angle, shadowColor, c.a);
             if (outline)
             {
-                float o = outlineWidth;
-                Emit(p, rt, line, local + new Vector2(-o, 0), pixelScale, angle, outlineColor, c.a);
-                Emit(p, rt, line, local + new Vector2(o, 0), pixelScale, angle, outlineColor, c.a);
-                Emit(p, rt, line, local + new Vector2(0, -o), pixelScale, angle, outlineColor, c.a);
-                Emit(p, rt, line, local + new Vector2(0, o), pixelScale, angle, outlineColor, c.a);
+                // Eight copies around the glyphs give an even rim.
+                float o = outlineWidth, d = outlineWidth * 0.7071f;
+                ReadOnlySpan<Vector2> rim = [new(-o, 0), new(o, 0), new(0, -o), new(0, o), new(-d, -d), new(d, -d), new(-d, d), new(d, d)];
+                foreach (var off in rim) Emit(p, rt, line, local + off, pixelScale, angle, outlineColor, c.a);
             }
             p.Text(line, rt.LocalToScreen(local), fontSize * pixelScale, angle, c.ToColor32());
         }

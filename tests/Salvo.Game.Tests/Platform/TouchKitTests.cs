@@ -174,4 +174,25 @@ public class TouchKitTests
         Assert.Equal(1f, rig.Kit.Joystick(TouchKit.MoveJoystick).yAxis, 3);
         Assert.True(rig.Kit.GetButtonDown(TouchKit.Fire));
     }
+
+    [Fact]
+    public void Typing_in_a_text_field_does_not_move_or_press_the_controls()
+    {
+        using var rig = new Rig();
+        var field = new InputNode("Name") { Anchor = Anchor.Top, Pos = new(0, -40), Size = new(300, 50) }.Build(rig.Controls.transform.parent!);
+        rig.Host.Step();
+        field.GetComponent<InputField>()!.ActivateInputField();
+        rig.Input.SetKey(Key.Space, true);
+        rig.Input.SetKey(Key.W, true);
+        rig.Input.AddTyped(' ');
+        rig.Input.AddTyped('w');
+        rig.Host.Step();
+        Assert.False(rig.Kit.GetButton(TouchKit.Jump));
+        Assert.Equal(0f, rig.Kit.Joystick(TouchKit.MoveJoystick).yAxis);
+        Assert.Equal(" w", field.GetComponent<InputField>()!.text);
+
+        field.GetComponent<InputField>()!.DeactivateInputField();
+        rig.Host.Step();
+        Assert.True(rig.Kit.GetButton(TouchKit.Jump));
+    }
 }

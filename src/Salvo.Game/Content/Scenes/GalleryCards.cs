@@ -101,7 +101,7 @@ public static class GalleryCards
         var grid = new ScrollNode("Grid")
         {
             Anchor = Anchor.Stretch, Pos = new(0, -20), Size = new(-24, -64), Sprite = UiArt.Rounded, Color = UiPalette.Inset,
-            ContentLayout = LayoutSpec.Grid(new(56, 56), new(7, 7)).WithPadding(Padding.All(8)),
+            ContentLayout = LayoutSpec.Grid(new(56, 56), new(7, 7)).WithPadding(Padding.All(8)).Aligned(TextAnchor.UpperCenter),
         };
         for (int i = 0; i < 50; i++)
         {

@@ -75,9 +75,12 @@ public sealed class TouchKit : IEngineSystem
     public void Run(World w, FramePhase phase)
     {
         InputState input = w.Input;
-        foreach (var pad in pads.Values) pad.view?.Track(UiSystem.Of(w).pointers);
+        var pointers = UiSystem.Of(w).pointers;
+        // While a text field has the keyboard, typing must not walk, jump or reload.
+        bool keys = pointers.focused == null;
+        foreach (var pad in pads.Values) pad.view?.Track(pointers);
         foreach (var pad in pads.Values) pad.Poll(input, w.time.unscaledDeltaTime);
-        foreach (var j in joysticks.Values) j.Poll(input);
-        foreach (var b in buttons.Values) b.Poll(input);
+        foreach (var j in joysticks.Values) j.Poll(input, keys);
+        foreach (var b in buttons.Values) b.Poll(input, keys);
     }
 }

@@ -25,10 +25,10 @@ public sealed class VirtualButton(string name)
     /// <summary>Whether a finger or the mouse is on the drawn control.</summary>
     public bool touched => pointersHolding > 0;
 
-    internal void Poll(InputState input)
+    internal void Poll(InputState input, bool useKeys = true)
     {
         bool h = pointersHolding > 0;
-        foreach (var k in keys) h |= input.GetKey(k);
+        if (useKeys) foreach (var k in keys) h |= input.GetKey(k);
         if (input.cursorLocked) foreach (int b in mouseButtons) h |= input.GetMouseButton(b);
         if (input.gamepadConnected)
         {

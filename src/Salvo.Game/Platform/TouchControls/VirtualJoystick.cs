@@ -47,12 +47,12 @@ public sealed class VirtualJoystick(string name)
         if (on) Activate(); else Deactivate();
     }
 
-    internal void Poll(InputState input)
+    internal void Poll(InputState input, bool useKeys = true)
     {
         if (!active) { value = Vector2.Zero; return; }
         Vector2 v = touching ? touchValue : Vector2.Zero;
         Vector2 keys = new((input.GetKey(right) ? 1 : 0) - (input.GetKey(left) ? 1 : 0), (input.GetKey(up) ? 1 : 0) - (input.GetKey(down) ? 1 : 0));
-        if (keys != Vector2.Zero) v += Vector2.Normalize(keys);
+        if (useKeys && keys != Vector2.Zero) v += Vector2.Normalize(keys);
         if (gamepad && input.gamepadConnected)
             v += RadialDeadZone.Apply(new Vector2(input.GetPadAxis(PadAxis.LeftX), input.GetPadAxis(PadAxis.LeftY)), 0.12f);
         if (v.LengthSquared() > 1f) v = Vector2.Normalize(v);
