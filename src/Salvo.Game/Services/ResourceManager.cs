@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Salvo.Engine;
+using Salvo.Game.Content.Heads;
 using Salvo.Game.Content.Tips;
 using Salvo.Game.Core;
 
@@ -17,6 +18,18 @@ public sealed class ResourceManager
     public static ResourceManager GetInstance() => World.Current.Service<ResourceManager>();
 
     public AudioClip[] GetAllAudioClip() => Resources.LoadAll<AudioClip>(MusicFolder);
+
+    /// <summary>Head picture 1 to 9; any other index gets the unknown head.</summary>
+    public Sprite? GetHeadSprite(int index) => Resources.Load<Sprite>(
+        index >= 1 && index <= HeadPictures.Count ? HeadPictures.Folder + "HeadSprite" + index : HeadPictures.UnknownPath);
+
+    /// <summary>Every head picture, in the ordinal order of their names (nine, so the order is 1 to 9).</summary>
+    public List<Sprite> GetHeadSprites()
+    {
+        var list = new List<Sprite>(Resources.LoadAll<Sprite>(HeadPictures.Folder));
+        list.Sort((a, b) => string.CompareOrdinal(a.name, b.name));
+        return list;
+    }
 
     public GameObject? GetUIWindowPanelPrefab() => Resources.Load<GameObject>(WindowPanelPath);
 
