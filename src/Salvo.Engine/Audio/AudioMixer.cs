@@ -38,7 +38,6 @@ public sealed class AudioMixer : IEngineSystem
         return mixer;
     }
 
-    public IAudioDevice Device => device;
     public int sampleRate => device.sampleRate;
     public long dspFrame => framesMixed;
     public double dspTime => framesMixed / (double)device.sampleRate;

@@ -71,11 +71,6 @@ public sealed class AudioSource : Behaviour
 
     public void Play() => StartMain(mixer?.dspFrame ?? 0);
 
-    public void PlayDelayed(float delay)
-    {
-        if (mixer != null) StartMain(mixer.dspFrame + (long)Math.Round(Math.Max(0f, delay) * (double)mixer.sampleRate));
-    }
-
     /// <summary>Starts the main clip when the audio clock (<see cref="AudioSettings.dspTime"/>) reaches the time; a past time plays at once.</summary>
     public void PlayScheduled(double dspTime)
     {

@@ -117,8 +117,6 @@ public static class SoundLibrary
     /// <summary>Every clip's resource path ("Music/MainInterface", "Sounds/Weapons/Shot_Rifle").</summary>
     public static IEnumerable<(string Path, string Name)> Paths => Entries.Select(e => (e.Folder + e.Name, e.Name));
 
-    public static bool Contains(string name) => Array.Exists(Entries, e => e.Name == name);
-
     /// <summary>The clip with this name, generated on first request.</summary>
     public static AudioClip Get(string name)
     {

@@ -20,8 +20,6 @@ internal sealed class Track
 
     public int FrameOf(double beat) => (int)Math.Round(beat * beatFrames);
 
-    public double Seconds(double beats) => beats * beatFrames / Synth.Rate;
-
     /// <summary>Adds a sample at a frame (wrapped into the loop) with a pan from -1 (left) to 1 (right).</summary>
     public void Add(int frame, float value, float pan)
     {
