@@ -190,7 +190,7 @@ public static class ModelsScene
         eye.transform.position = HandsEye;
         eye.transform.rotation = Quat.LookRotation(new Vector3(0, -0.05f, 1f));
         var view = ViewModelBuilder.Build("rifle", LookCatalogue.Get(0), kit, eye.transform);
-        view.transform.localPosition = new Vector3(0.15f, -0.19f, 0.46f);
+        view.transform.localPosition = new Vector3(0.17f, -0.2f, 0.52f);
         view.transform.localRotation = Quat.Euler(-2f, -3f, 0f);
         // A target range ahead, so the view has something to aim at.
         for (int i = 0; i < 3; i++)
