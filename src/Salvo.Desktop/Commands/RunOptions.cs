@@ -5,16 +5,17 @@ namespace Salvo.Desktop.Commands;
 /// <summary>The options of the windowed run that the program itself understands.</summary>
 public sealed class RunOptions
 {
-    public readonly Option<string?> Scene = new("--scene") { Description = "Scene to open (default: the boot scene, else Arena)" };
-    public readonly Option<int> Frames = new("--frames") { Description = "Quit after N frames (0: run until the window closes)" };
-    public readonly Option<string?> Screenshot = new("--screenshot") { Description = "Save the last frame as a PNG file" };
+    public readonly Option<string?> Scene = new("--scene") { Description = "Scene to open (default: Arena)", HelpName = "NAME" };
+    public readonly Option<int> Frames = new("--frames") { Description = "Quit after N frames (0: run until the window closes)", HelpName = "N" };
+    public readonly Option<string?> Screenshot = new("--screenshot") { Description = "Save the last frame as a PNG file", HelpName = "FILE" };
     public readonly Option<bool> Stats = new("--stats") { Description = "Print frame-time statistics as one JSON line at exit" };
-    public readonly Option<string?> DataDir = new("--data-dir") { Description = "Folder for the save (default: $SALVO_DATA_DIR, else $XDG_DATA_HOME/salvo)" };
-    public readonly Option<string?> Lang = new("--lang") { Description = "Language code, such as en, zh-Hans, zh-Hant, ja, pt" };
-    public readonly Option<int?> Seed = new("--seed") { Description = "Seed of the random source" };
+    public readonly Option<string?> DataDir = new("--data-dir") { Description = "Folder for the save (default: $SALVO_DATA_DIR, else $XDG_DATA_HOME/salvo)", HelpName = "DIR" };
+    public readonly Option<string?> Lang = new("--lang") { Description = "Language code, such as en, zh-Hans, zh-Hant, ja, pt", HelpName = "CODE" };
+    public readonly Option<int?> Seed = new("--seed") { Description = "Seed of the random source", HelpName = "N" };
     public readonly Option<WindowSize> Window = new("--window")
     {
         Description = "Window size as WIDTHxHEIGHT",
+        HelpName = "WxH",
         DefaultValueFactory = _ => new WindowSize(1280, 720),
         CustomParser = result =>
         {

@@ -7,6 +7,8 @@ public readonly record struct WindowSize(int Width, int Height)
 {
     public const int Min = 64, Max = 16384;
 
+    public override string ToString() => $"{Width}x{Height}";
+
     public static bool TryParse(string? text, out WindowSize size)
     {
         size = default;

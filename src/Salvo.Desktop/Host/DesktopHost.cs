@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Salvo.Desktop.Commands;
 using Salvo.Desktop.Rendering;
@@ -15,6 +16,7 @@ public sealed class DesktopHost(World world, RunSettings settings) : IDisposable
     const float FirstFrameSeconds = 1f / 60f;
     Renderer? renderer;
     bool windowOpen;
+    volatile bool stopRequested;
 
     public int Run()
     {
@@ -41,6 +43,10 @@ public sealed class DesktopHost(World world, RunSettings settings) : IDisposable
         Log.Info($"window {world.screenWidth}x{world.screenHeight}, scene {settings.Scene}");
         SceneManager.LoadSceneNow(settings.Scene);
 
+        // Ctrl+C or a polite kill ends the loop like closing the window, so the save is written.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);
+
         var stats = new FrameStats(warmupFrames: Math.Min(30, settings.Frames / 4 + 1));
         float dt = FirstFrameSeconds;
         long last = Stopwatch.GetTimestamp();
@@ -56,7 +62,7 @@ public sealed class DesktopHost(World world, RunSettings settings) : IDisposable
             dt = (float)Stopwatch.GetElapsedTime(last, now).TotalSeconds;
             last = now;
             stats.Add(dt, allocated);
-            if (lastFrame || Raylib.WindowShouldClose() || device.quitRequested) break;
+            if (lastFrame || Raylib.WindowShouldClose() || device.quitRequested || stopRequested) break;
             if (device.targetFrameRate != targetFps) Raylib.SetTargetFPS(targetFps = device.targetFrameRate);
         }
 
@@ -70,6 +76,12 @@ public sealed class DesktopHost(World world, RunSettings settings) : IDisposable
         world.TryService<PreferenceStore>()?.Flush();
         if (settings.Stats) Console.Out.WriteLine(stats.ToJson());
         return settings.ScreenshotPath != null && !renderer.Captured ? 1 : 0;
+    }
+
+    void OnStopSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        stopRequested = true;
     }
 
     void UpdateScreenSize()

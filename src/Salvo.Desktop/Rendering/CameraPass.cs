@@ -93,8 +93,8 @@ public sealed class CameraPass(string name, Func<Camera, bool> accepts) : IRende
             };
             (m.blend == BlendMode.Opaque ? opaque : blended).Add(item);
         }
-        opaque.Sort(DrawItem.ByMaterial.Instance);
-        blended.Sort(DrawItem.FarToNear.Instance);
+        opaque.Sort(DrawItem.ByMaterial.Comparison);
+        blended.Sort(DrawItem.FarToNear.Comparison);
     }
 
     void DrawList(RenderContext ctx, List<DrawItem> items)

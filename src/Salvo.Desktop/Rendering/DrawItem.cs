@@ -16,6 +16,8 @@ public struct DrawItem
     public sealed class ByMaterial : IComparer<DrawItem>
     {
         public static readonly ByMaterial Instance = new();
+        /// <summary>As a delegate made once: sorting with a comparer object makes a new delegate each call.</summary>
+        public static readonly Comparison<DrawItem> Comparison = Instance.Compare;
 
         public int Compare(DrawItem a, DrawItem b)
         {
@@ -30,6 +32,7 @@ public struct DrawItem
     public sealed class FarToNear : IComparer<DrawItem>
     {
         public static readonly FarToNear Instance = new();
+        public static readonly Comparison<DrawItem> Comparison = Instance.Compare;
 
         public int Compare(DrawItem a, DrawItem b) => b.DistanceSq.CompareTo(a.DistanceSq);
     }

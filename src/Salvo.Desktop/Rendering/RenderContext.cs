@@ -23,8 +23,11 @@ public sealed class RenderContext : IDisposable
     /// <summary>The game font, rasterised for the characters in use.</summary>
     public FontCache Fonts { get; } = new();
 
-    /// <summary>Enabled cameras in drawing order: by depth, ties in the order they were enabled.</summary>
-    public IReadOnlyList<Camera> Cameras => cameras;
+    /// <summary>
+    /// Enabled cameras in drawing order: by depth, ties in the order they were enabled. Read only; a list, not
+    /// an interface, so walking it each frame allocates nothing.
+    /// </summary>
+    public List<Camera> Cameras => cameras;
 
     /// <summary>The view of the first world camera drawn this frame, for overlays drawn in world space.</summary>
     public CameraView MainView { get; internal set; }

@@ -2,8 +2,12 @@ using System.Numerics;
 
 namespace Salvo.Engine;
 
-/// <summary>Lines drawn over the world for one frame, for debugging tools (navigation, physics, paths).</summary>
-public sealed class DebugDraw
+/// <summary>
+/// Lines drawn over the world for one frame, for debugging tools (navigation, physics, paths). What was drawn
+/// is forgotten at the start of the next frame, so a world without a renderer (tests, simulations) does not
+/// pile them up.
+/// </summary>
+public sealed class DebugDraw : IEngineSystem
 {
     public readonly List<(Vector3 From, Vector3 To, Color Color)> Lines = new();
 
@@ -13,7 +17,24 @@ public sealed class DebugDraw
     /// <summary>Whether debug overlays are wanted; tools skip their drawing when false.</summary>
     public bool Enabled;
 
-    public static DebugDraw Current => World.Current.Service<DebugDraw>();
+    bool clearsEachFrame;
+
+    public static DebugDraw Current
+    {
+        get
+        {
+            World w = World.Current;
+            DebugDraw d = w.Service<DebugDraw>();
+            if (!d.clearsEachFrame)
+            {
+                w.AddSystem(FramePhase.Input, d);
+                d.clearsEachFrame = true;
+            }
+            return d;
+        }
+    }
+
+    void IEngineSystem.Run(World world, FramePhase phase) => Clear();
 
     public static void Line(Vector3 from, Vector3 to, Color color)
     {

@@ -55,4 +55,12 @@ public class ArenaSceneTests
         Assert.NotEqual(before, cam.rotation);
         Assert.True(Input.cursorLocked);
     }
+
+    [Fact]
+    public void Debug_labels_last_one_frame_even_without_a_renderer()
+    {
+        using var host = Arena();
+        host.Step(10);
+        Assert.Equal(LanguageCheckLabel.Lines.Length, DebugDraw.Current.Texts.Count);
+    }
 }
