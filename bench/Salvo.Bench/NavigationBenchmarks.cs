@@ -30,6 +30,8 @@ public class NavigationBenchmarks
         world = new World(7);
         world.MakeCurrent();
         NavScene.Build();
+        // The scene turns the overlay on, and nothing here draws and clears its lines.
+        world.Service<DebugDraw>().Enabled = false;
         arenaInput = NavMeshBuilder.FromStaticColliders();
         world.DestroySceneObjects();
 
@@ -41,10 +43,12 @@ public class NavigationBenchmarks
         system = world.Service<NavMeshSystem>();
         world.time.deltaTime = 1f / 60f;
         var rng = new RandomSource(9);
-        for (int i = 0; i < 10; i++)
+        while (walkers.Count < 10)
         {
             var (from, to) = CrossMapPair(rng);
-            var agent = new GameObject($"Walker{i}").AddComponent<NavMeshAgent>();
+            // Walkers stay on the connected streets and walkways, not on roofs they cannot leave.
+            if (!city.CalculatePath(from, to, path) || path.status != NavMeshPathStatus.PathComplete) continue;
+            var agent = new GameObject($"Walker{walkers.Count}").AddComponent<NavMeshAgent>();
             agent.Warp(from);
             agent.SetDestination(to);
             walkers.Add((agent, from, to));
