@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Salvo.Engine;
 
 /// <summary>
@@ -59,14 +61,14 @@ public sealed class NavMeshSystem : IEngineSystem
             {
                 var b = agents[j];
                 if (!b.CanBePushed) continue;
-                System.Numerics.Vector3 d = b.surfacePosition - a.surfacePosition;
+                Vector3 d = b.surfacePosition - a.surfacePosition;
                 if (MathF.Abs(d.Y) > 1.5f) continue;
                 d.Y = 0f;
                 float minDist = a.radius + b.radius;
                 float distSq = d.LengthSquared();
                 if (distSq >= minDist * minDist) continue;
                 float dist = MathF.Sqrt(distSq);
-                var n = dist > 1e-4f ? d / dist : new System.Numerics.Vector3(1f, 0f, 0f);
+                var n = dist > 1e-4f ? d / dist : new Vector3(1f, 0f, 0f);
                 float push = (minDist - dist) * 0.5f;
                 a.Push(nav, -n * push + a.SidestepFor(n, push));
                 b.Push(nav, n * push + b.SidestepFor(-n, push));
