@@ -31,6 +31,17 @@ public sealed class Canvas : Behaviour
 
     [NotCopied] internal int registrationOrder;
 
+    /// <summary>Whether an ancestor is a canvas too; such a canvas draws with its parent, in sibling order.</summary>
+    public bool IsNested
+    {
+        get
+        {
+            for (Transform? t = transform.parent; t != null; t = t.parent)
+                if (t.gameObject.GetComponent<Canvas>() is { } c && c.enabled) return true;
+            return false;
+        }
+    }
+
     public RectTransform rectTransform => GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
 
     protected internal override void OnEnable() => UiSystem.Of(World.Current).Register(this);

@@ -79,7 +79,8 @@ public sealed class UiSystem : IEngineSystem
             ? a.sortingOrder.CompareTo(b.sortingOrder) : a.registrationOrder.CompareTo(b.registrationOrder));
         foreach (var canvas in ordered)
         {
-            if (!canvas.isActiveAndEnabled) continue;
+            // A canvas inside another one is drawn as part of it, as a plain element.
+            if (!canvas.isActiveAndEnabled || canvas.IsNested) continue;
             canvas.LayoutRoot(screenW, screenH, frame);
             WalkContents(canvas.gameObject, canvas.rectTransform, canvas, 1f, true, frame);
         }
@@ -94,6 +95,8 @@ public sealed class UiSystem : IEngineSystem
         var billboard = go.GetComponent<UiBillboard>();
         if (billboard != null && billboard.enabled && !billboard.Place(rt, canvas)) return;
         rt.Layout(parent.localRect, parent.toScreen, frame);
+        var nested = go.GetComponent<Canvas>();
+        if (nested != null) nested.scaleFactor = canvas.scaleFactor;
         WalkContents(go, rt, canvas, alpha, blocks, frame);
     }
 

@@ -62,4 +62,17 @@ public class DrawAndHitOrderTests
         Assert.Same(inner, ui.Raycast(new Vector2(667, 375)));
         Assert.Null(ui.Raycast(new Vector2(667 + 120, 375)));
     }
+
+    [Fact]
+    public void A_canvas_inside_another_draws_once_as_part_of_it()
+    {
+        using var kit = new UiTestKit();
+        var outer = kit.Canvas();
+        var inner = new CanvasNode("Window") { SortingOrder = 50 }.Build(outer.transform);
+        new ImageNode("Back") { Anchor = Anchor.Stretch, Size = Vector2.Zero, RaycastTarget = true }.Build(inner.transform);
+        var ui = UiSystem.Of(kit.World);
+        ui.Rebuild(1334, 750, 1);
+        Assert.Equal(6, ui.drawList.vertices.Count);
+        Assert.Same(inner.transform.Find("Back")!.gameObject, ui.Raycast(new Vector2(5, 5)));
+    }
 }
