@@ -61,7 +61,13 @@ public static class MapBuilder
             throw;
         }
 
-        Log.Info($"map {map.file} ({map.name}) built: {runtime.loadTimes}");
+        int renderers = 0, vertices = 0;
+        foreach (var mr in root.GetComponentsInChildren<MeshRenderer>(true))
+        {
+            renderers++;
+            vertices += mr.mesh?.vertexCount ?? 0;
+        }
+        Log.Info($"map {map.file} ({map.name}) built: {runtime.loadTimes}; {renderers} meshes, {vertices} vertices");
         return runtime;
     }
 

@@ -139,7 +139,7 @@ public sealed class MapMeshWriter
     {
         var b = For(c.material, c.center);
         Quaternion q = c.horizontal ? Quat.Euler(0, c.yaw, 90) : Quat.Euler(0, c.yaw, 0);
-        int segments = c.radius > 1.5f ? 28 : c.radius > 0.4f ? 18 : 10;
+        int segments = c.radius > 3f ? 24 : c.radius > 1f ? 14 : 8;
         b.AddCylinder(c.center, q, c.radius, c.height, segments, new Color32(255, 255, 255));
     }
 
