@@ -97,6 +97,11 @@ public static class MatchSimulation
             }
             if (decidedAt >= 0 && controller.rt_Finish is { } finish && finish.activeSelf) break;
         }
+        if (decidedAt < 0 && frames > WarmUpFrames)
+        {
+            measuredFrames = frames - WarmUpFrames;
+            allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp;
+        }
         double perFrame = measuredFrames > 0 ? (double)allocated / measuredFrames : 0;
         save?.Flush();
 

@@ -101,6 +101,40 @@ public class SoloMatchTests
     }
 
     [Fact]
+    public void ARevivedSoloPlayerIsPutBackProtected()
+    {
+        using var m = new MatchFixture();
+        var c = m.Start(team: false);
+        m.host.RunFor(3.1f);
+        c.m_Player!.hitPoints = 0f;
+        c.m_Player.IsRevival(true);
+        Assert.True(c.m_Player.isGodMode);
+        Assert.Equal(100f, c.m_Player.hitPoints);
+    }
+
+    [Fact]
+    public void DifficultyComesFromTheMapPlayedNotAnOlderSavedChoice()
+    {
+        using var m = new MatchFixture();
+        ArchiveData.GetInstance().SetChooseMapName("level7");
+        ArchiveData.GetInstance().SetNormalMapLevel("level7", 40);
+        var c = m.Start(team: false, soloLevel: 20);
+        Assert.Equal("level6", c.mapName);
+        Assert.Equal(14, c.enemiesCount);
+    }
+
+    [Fact]
+    public void TheSavedSensitivityReachesListenersEnabledAfterTheController()
+    {
+        using var m = new MatchFixture();
+        var heard = new List<float>();
+        ArchiveData.GetInstance().SetSensivityValue(1.15f);
+        m.Start(team: false, afterSceneEnabled: () =>
+            EventDispatcher.GetInstance().GetEventManagerInstance.AddEventListener<float>(EventNames.ON_SENSITIVITY_VALUE_CHANGED_EVENT, heard.Add));
+        Assert.Equal([1.15f], heard);
+    }
+
+    [Fact]
     public void MatchMusicStartsMutedWhenTheMusicSwitchIsOff()
     {
         using var m = new MatchFixture();

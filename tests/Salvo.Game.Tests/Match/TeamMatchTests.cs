@@ -126,6 +126,22 @@ public class TeamMatchTests
     }
 
     [Fact]
+    public void ATeamDeathWithoutAKillerIsWatchedByNobodyAndScoresNothing()
+    {
+        using var m = new MatchFixture();
+        var c = m.Start(team: true);
+        m.host.RunFor(3.1f);
+        c.m_Player!.ApplyDamage(200f, -1, null, true, KillType.Melee);
+        Assert.False(c.m_Player.deathLook);
+        Assert.Equal((0, 0), (c.team1Kills, c.team2Kills));
+        Assert.Equal(1, c.all_players[0].deaths);
+        m.host.RunFor(FPSPlayerRevival);
+        Assert.Equal(100f, c.m_Player.hitPoints);
+    }
+
+    const float FPSPlayerRevival = Salvo.Game.Player.FPSPlayer.RevivalSecondsWithoutPanel + 0.1f;
+
+    [Fact]
     public void BestKillerCountsATie()
     {
         using var m = new MatchFixture();
