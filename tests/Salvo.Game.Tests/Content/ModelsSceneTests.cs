@@ -20,7 +20,7 @@ public class ModelsSceneTests
         var models = EngineObject.FindObjectsOfType<WeaponModel>();
         foreach (var e in WeaponModels.All) Assert.Contains(models, m => m.id == e.id);
         var shows = EngineObject.FindObjectsOfType<AnimationShowcase>();
-        Assert.Equal(AnimationShowcase.Actions.Length, shows.Count);
+        foreach (var action in AnimationShowcase.Actions) Assert.Contains(shows, s => s.action == action);
         Assert.NotNull(Camera.main);
     }
 }

@@ -51,7 +51,7 @@ public class WeaponModelTests
         using var host = new HeadlessHost();
         var kit = new ModelKit();
         var view = ViewModelBuilder.Build(id, Salvo.Game.Content.Fighters.LookCatalogue.Get(1), kit);
-        Assert.NotNull(view.transform.Find("Hands"));
+        Assert.NotNull(view.transform.FindDeepChild("Hands"));
         Assert.NotNull(view.muzzle);
         Assert.All(view.GetComponentsInChildren<MeshRenderer>(true), r => Assert.True(r.alwaysVisible));
 

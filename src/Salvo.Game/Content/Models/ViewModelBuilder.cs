@@ -7,7 +7,8 @@ namespace Salvo.Game.Content.Models;
 /// <summary>
 /// The first-person weapon: the model with the player's gloved hands and sleeved forearms reaching in from
 /// below the view. One per weapon and character: the sleeves wear the character's uniform and accent. The
-/// origin is the grip, as for the bare model, so the weapon code places it exactly as it would the gun.
+/// origin is the grip, as for the bare model, so the weapon code places it exactly as it would the gun; its
+/// animator answers the weapon code's triggers (<see cref="ViewModelPoseDriver"/>).
 /// </summary>
 public static class ViewModelBuilder
 {
@@ -33,6 +34,16 @@ public static class ViewModelBuilder
         var hands = new GameObject("Hands", model.transform);
         foreach (var r in arms.AttachTo(hands.transform, "Hands")) r.alwaysVisible = true;
         foreach (var r in model.GetComponentsInChildren<MeshRenderer>(true)) r.alwaysVisible = true;
+
+        // Everything hangs from one node the pose driver moves, so the muzzle and the hands move with the gun.
+        var posed = new GameObject(ViewModelPoseDriver.PoseBone, model.transform);
+        posed.layer = model.gameObject.layer;
+        var children = new List<Transform>();
+        for (int i = 0; i < model.transform.childCount; i++)
+            if (model.transform.GetChild(i) != posed.transform) children.Add(model.transform.GetChild(i));
+        foreach (var c in children) c.SetParent(posed.transform, false);
+        model.gameObject.AddComponent<ViewModelPoseDriver>().melee = model.kind == WeaponModelKind.Knife;
+        model.gameObject.AddComponent<Animator>();
         return model;
     }
 

@@ -16,6 +16,10 @@ public sealed class AnimationShowcase : Behaviour
         "DodgeLeft", "DodgeRight", "Stagger", "Leap", "Vault", "Death", "Ragdoll",
     ];
 
+    /// <summary>What the first-person weapon is asked to do, in turn, when the action is "ViewModel".</summary>
+    static readonly string[] ViewModelCycle = ["Fire", "Fire", "Fire", "Reload", "Ready", "Sprinting", "SprintingReverse", "MeleeSwingRight"];
+    [NotCopied] int viewStep;
+
     protected override void Start()
     {
         animator = GetComponent<Animator>();
@@ -26,6 +30,14 @@ public sealed class AnimationShowcase : Behaviour
     {
         if (animator == null) return;
         clock += Time.deltaTime;
+        if (action == "ViewModel")
+        {
+            if (clock < next) return;
+            string step = ViewModelCycle[viewStep++ % ViewModelCycle.Length];
+            animator.SetTrigger(step);
+            next = clock + (step == "Fire" ? 0.15f : step == "Sprinting" ? 1.5f : 1.8f);
+            return;
+        }
         animator.SetBool("Engaging", action != "Idle");
         animator.SetBool("Crouching", action == "Crouch");
         animator.SetBool("Reloading", action == "Reload");

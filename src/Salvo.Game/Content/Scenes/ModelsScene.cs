@@ -192,6 +192,7 @@ public static class ModelsScene
         var view = ViewModelBuilder.Build("rifle", LookCatalogue.Get(0), kit, eye.transform);
         view.transform.localPosition = new Vector3(0.17f, -0.2f, 0.52f);
         view.transform.localRotation = Quat.Euler(-2f, -3f, 0f);
+        view.gameObject.AddComponent<AnimationShowcase>().action = "ViewModel";
         // A target range ahead, so the view has something to aim at.
         for (int i = 0; i < 3; i++)
         {
