@@ -37,7 +37,7 @@ public static class PhysicsScene
     {
         for (int i = 0; i < 5; i++)
         {
-            GameObject box = Block(root, $"Crate{i}", new(-12f, 0.4f + i * 0.8f, 2f), new(0.8f, 0.8f, 0.8f), Quat.Euler(0, i * 4f, 0), Crate);
+            GameObject box = Block(root, $"Crate{i}", new(-9.5f, 0.4f + i * 0.8f, 1f), new(0.8f, 0.8f, 0.8f), Quat.Euler(0, i * 4f, 0), Crate);
             box.AddComponent<Rigidbody>().mass = 20f;
         }
     }
@@ -76,16 +76,16 @@ public static class PhysicsScene
         for (int i = 0; i < steps; i++)
         {
             float h = rise * (i + 1);
-            Block(root, $"Step{i}", new(5f, h / 2f, 6f - i * depth), new(3f, h, depth), Quaternion.Identity, Stone);
+            Block(root, $"Step{i}", new(4.5f, h / 2f, 2.5f + i * depth), new(3f, h, depth), Quaternion.Identity, Stone);
         }
-        GameObject fighter = Humanoid(root, new Vector3(5f, 3.6f, 4.8f), out RagdollPart[] parts);
+        GameObject fighter = Humanoid(root, new Vector3(4.5f, 3.2f, 4.2f), out RagdollPart[] parts);
         Ragdoll.Create(fighter, parts).Activate(new Vector3(0, 0, -1.5f));
     }
 
     static void BuildSlopeAndCapsule(Transform root)
     {
         var grippy = new PhysicMaterial("Grip") { staticFriction = 1f, dynamicFriction = 1f, frictionCombine = PhysicMaterialCombine.Maximum };
-        GameObject slope = Block(root, "Slope", new(12f, 1f, 3f), new(4f, 0.3f, 7f), Quat.Euler(-30f, 0, 0), Stone);
+        GameObject slope = Block(root, "Slope", new(9.5f, 1f, 3f), new(3f, 0.3f, 7f), Quat.Euler(-30f, 0, 0), Stone);
         slope.GetComponent<Collider>()!.sharedMaterial = grippy;
         var go = new GameObject("Capsule", root);
         go.transform.position = slope.transform.position + slope.transform.up * 0.15f + Vec.Up * 1.05f;
@@ -172,8 +172,8 @@ public static class PhysicsScene
     static void AddCamera()
     {
         var go = new GameObject("Main Camera") { tag = "MainCamera" };
-        go.transform.position = new Vector3(0f, 7f, -15f);
-        go.transform.LookAt(new Vector3(0f, 1f, 3f));
+        go.transform.position = new Vector3(0f, 5.5f, -10.5f);
+        go.transform.LookAt(new Vector3(0f, 1f, 3.5f));
         go.AddComponent<Camera>().fieldOfView = 60f;
     }
 }
