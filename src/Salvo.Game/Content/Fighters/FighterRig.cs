@@ -68,6 +68,9 @@ public sealed class FighterRig : Behaviour
         if (push != default) struck?.body?.AddForce(push, ForceMode.Impulse);
     }
 
+    /// <summary>The death the animator plays instead of the ragdoll, for bodies set to use a death animation.</summary>
+    public void PlayDeathAnimation() => animator?.SetTrigger(FighterPoseDriver.Death);
+
     /// <summary>Takes the body back from physics (a respawn): parts follow their bones and the animator poses them again.</summary>
     public void StandUp()
     {

@@ -50,7 +50,7 @@ public static class ModelsScene
             new("Line-up", new(0, 1.35f, -7.2f), new(0, 0.98f, 0), 60f),
             new("Close-up", new(0, 1.45f, -3.6f), new(0, 1.1f, 0), 55f),
             new("Weapons", new(0, 1.45f, WeaponsZ - 3.5f), new(0, 1.42f, WeaponsZ), 52f),
-            new("Animations", new(0, 2.1f, AnimationsZ - 6.6f), new(0, 0.85f, AnimationsZ + 1.3f), 58f),
+            new("Animations", new(0, 1.9f, AnimationsZ - 5.2f), new(0, 0.85f, AnimationsZ + 0.9f), 62f),
             new("Runner", new(3.4f, 1.3f, 0.8f), new(0, 0.95f, 0), 50f, runner),
             new("40 m", new(0, 1.7f, -40f), new(0, 1.0f, 0), 60f),
             new("Hands", HandsEye, HandsEye + new Vector3(0, -0.05f, 1f), 60f),
