@@ -242,7 +242,9 @@ public static class MapBuilder
             Child("EdgeClimbActivator", new Vector3(0, l.height - 0.2f, 0.1f));
             Child("EdgeClimb", new Vector3(0, l.height + 0.6f, (exitLocal.Z + 0.1f) / 2));
             runtime.ladders.Add(new LadderPlace(l, go));
-            runtime.links.Add(new LinkDef { name = l.name + "_link", start = l.foot, end = l.exit, kind = "ladder", bidirectional = true });
+            // Bots do not swim: a ladder up out of the water gets no link.
+            if (!Array.Exists(map.water, w => new Bounds(w.center, w.size).Contains(l.foot + new Vector3(0, 0.5f, 0))))
+                runtime.links.Add(new LinkDef { name = l.name + "_link", start = l.foot, end = l.exit, kind = "ladder", bidirectional = true });
         }
         runtime.links.AddRange(map.links);
     }

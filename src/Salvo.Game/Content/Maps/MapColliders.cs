@@ -24,7 +24,9 @@ static class MapColliders
         foreach (var b in map.boxes)
         {
             if (!b.collide) continue;
-            Piece(b.center, Quat.Euler(b.rotation)).AddComponent<BoxCollider>().size = b.size;
+            var piece = Piece(b.center, Quat.Euler(b.rotation));
+            piece.layer = b.layer;
+            piece.AddComponent<BoxCollider>().size = b.size;
         }
         foreach (var r in map.ramps)
             Piece(Vector3.Zero, Quaternion.Identity).AddComponent<MeshCollider>().sharedMesh = MapMeshWriter.Single(w => w.AddRamp(r, asSlope: true));

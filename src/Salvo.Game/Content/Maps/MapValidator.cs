@@ -13,6 +13,7 @@ public static class MapValidator
     public const int MinSpawnsPerTeam = 5;
     public const int MinSpawns = 10;
 
+    static readonly int[] boxLayers = [MapLayers.Default, MapLayers.NoBulletMarks, MapLayers.SightBlockers];
     static readonly string[] linkKinds = ["drop", "jump", "vault", "ladder"];
     static readonly string[] propKinds = ["crate", "barrel", "breakable"];
     static readonly string[] pickupKinds = ["health", "ammo", "grenade", "weapon", "random"];
@@ -69,6 +70,7 @@ public static class MapValidator
             Name(b.name, el, false);
             Material(b.material, el);
             if (!Positive(b.size)) Fail(el, "size must be above 0 on every axis");
+            if (!boxLayers.Contains(b.layer)) Fail(el, $"layer {b.layer} is not one of {string.Join(", ", boxLayers)}");
         }
         for (int i = 0; i < map.ramps.Length; i++)
         {
