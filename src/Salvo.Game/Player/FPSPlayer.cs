@@ -45,6 +45,15 @@ public class FPSPlayer : Behaviour
     public AudioSource? otherfx;
     public AudioSource? hitmarkfx;
 
+    public Image? crosshairUiImage;
+    public Image? hitmarkerUiImage;
+    public Image? painFadeImage;
+    /// <summary>The pain flash's colour at its weakest; each hit adds up to 0.1 of opacity.</summary>
+    public Color PainColor = new(0.75f, 0.05f, 0.02f, 0.3f);
+    public Color painFadeColor;
+    public const float PainFadeSeconds = 0.75f;
+    float painFadeStart = -10f;
+
     public float gotHitTimer = -1f;
     /// <summary>The big pain sound was chosen for the last hit that made a sound (false: the little one).</summary>
     public bool lastPainWasBig;
@@ -139,6 +148,8 @@ public class FPSPlayer : Behaviour
 
         timeLastDamaged = Time.time;
         if (!invulnerable) hitPoints -= damage;
+        painFadeColor = PainColor with { a = PainColor.a + Rng.Range(0f, 0.1f) };
+        painFadeStart = Time.time;
 
         if (Time.time > gotHitTimer)
         {
@@ -273,6 +284,12 @@ public class FPSPlayer : Behaviour
 
         hitMarkerVisible = Time.time < hitTime + HitMarkerSeconds;
         if (!hitMarkerVisible) hitMarkerState = false;
+        if (hitmarkerUiImage && hitmarkerUiImage!.enabled != hitMarkerVisible) hitmarkerUiImage.enabled = hitMarkerVisible;
+        if (painFadeImage)
+        {
+            float t = Mathx.Clamp01((Time.time - painFadeStart) / PainFadeSeconds);
+            painFadeImage!.color = painFadeColor with { a = painFadeColor.a * (1f - t) };
+        }
     }
 
     void UpdateTimeScale()

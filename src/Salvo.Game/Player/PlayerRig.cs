@@ -33,6 +33,28 @@ public static class PlayerRig
         view.transform.localPosition = new Vector3(0f, EyeHeightAboveCentre, 0f);
         var cam = new GameObject("Main Camera", view.transform) { tag = "MainCamera" };
         cam.AddComponent<Camera>().fieldOfView = 65f;
+        AddViewOverlay(player);
         return player;
+    }
+
+    /// <summary>The pain flash, the crosshair and the hit marker, on a canvas that goes with the body.</summary>
+    static void AddViewOverlay(FPSPlayer player)
+    {
+        var overlay = new CanvasNode("PlayerView")
+        {
+            Anchor = Anchor.Stretch,
+            SortingOrder = 10,
+            BlocksRaycasts = false,
+            Children =
+            {
+                new ImageNode("PainFade") { Anchor = Anchor.Stretch, Size = Vector2.Zero, Color = player.PainColor with { a = 0f }, RaycastTarget = false },
+                new ImageNode("Crosshair") { Anchor = Anchor.Center, Size = new(48, 48), Sprite = ReticleArt.Aiming, Color = new Color(1f, 1f, 1f, 0.95f), RaycastTarget = false },
+                new ImageNode("HitMarker") { Anchor = Anchor.Center, Size = new(48, 48), Sprite = ReticleArt.Hitmarker, RaycastTarget = false },
+            },
+        }.Build(player.transform);
+        player.painFadeImage = overlay.transform.GetChild(0).GetComponent<Image>();
+        player.crosshairUiImage = overlay.transform.GetChild(1).GetComponent<Image>();
+        player.hitmarkerUiImage = overlay.transform.GetChild(2).GetComponent<Image>();
+        player.hitmarkerUiImage!.enabled = false;
     }
 }

@@ -1,0 +1,28 @@
+using Salvo.Engine;
+
+namespace Salvo.Game.Player;
+
+/// <summary>The crosshair and hit-marker pictures, drawn once: four ticks round a gap, and a diagonal cross.</summary>
+public static class ReticleArt
+{
+    const int Size = 48;
+
+    static readonly Lazy<Sprite> aiming = new(() => Draw("AimingReticle", (x, y) =>
+        (MathF.Abs(x) < 1.3f && MathF.Abs(y) is > 5f and < 16f) || (MathF.Abs(y) < 1.3f && MathF.Abs(x) is > 5f and < 16f)));
+
+    static readonly Lazy<Sprite> hitmarker = new(() => Draw("HitmarkerReticle", (x, y) =>
+        MathF.Abs(MathF.Abs(x) - MathF.Abs(y)) < 1.6f && MathF.Abs(x) is > 5f and < 14f));
+
+    public static Sprite Aiming => aiming.Value;
+    public static Sprite Hitmarker => hitmarker.Value;
+
+    static Sprite Draw(string name, Func<float, float, bool> inside)
+    {
+        var tex = new Texture2D(Size, Size, name) { wrap = TextureWrap.Clamp, filter = TextureFilter.Bilinear, mipmaps = false };
+        for (int y = 0; y < Size; y++)
+            for (int x = 0; x < Size; x++)
+                tex.pixels[y * Size + x] = inside(x + 0.5f - Size / 2f, y + 0.5f - Size / 2f)
+                    ? new Color32(255, 255, 255, 255) : new Color32(255, 255, 255, 0);
+        return Sprite.Create(tex, name: name);
+    }
+}
