@@ -76,6 +76,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
     internal void Remove(Collider c)
     {
         if (c.physics != this) return;
+        if (!c.isTrigger) WakeBodiesNear(c.aabbMin, c.aabbMax);
         Detach(c);
         c.body?.DetachCollider(c);
         c.body = null;
@@ -99,10 +100,29 @@ public sealed partial class PhysicsWorld : IEngineSystem
         }
     }
 
+    struct WakeVisitor(List<Collider?> items) : IBvhOverlapVisitor
+    {
+        public bool Visit(int item)
+        {
+            Rigidbody? b = items[item]?.body;
+            if (b != null && b.sleeping) b.WakeUp();
+            return true;
+        }
+    }
+
+    /// <summary>Bodies asleep on a collider that goes away (a broken prop, a switched-off floor) must fall.</summary>
+    void WakeBodiesNear(Vector3 min, Vector3 max)
+    {
+        Vector3 e = new(ContactFinder.Margin * 2f);
+        var v = new WakeVisitor(movers);
+        moverTree.Overlap(min - e, max + e, ref v);
+    }
+
     /// <summary>A collider's size or offset changed: it is tracked as a mover from now on.</summary>
     internal void ShapeChanged(Collider c)
     {
         if (c.physics != this) return;
+        if (!c.isTrigger) WakeBodiesNear(c.aabbMin, c.aabbMax);
         if (c.inStatic && staticBuilt)
         {
             Detach(c);

@@ -224,4 +224,18 @@ public class BodyTests
         host.Step();
         Assert.False(Salvo.Engine.Physics.CheckSphere(new Vector3(0, 0.5f, 0), 0.1f));
     }
+
+    [Fact]
+    public void ACrateAsleepOnAColliderThatIsSwitchedOffFalls()
+    {
+        using var host = new HeadlessHost(frameSeconds: 0.02f);
+        Floor(new Vector3(20, 1, 20), new Vector3(0, -0.5f, 0), Quaternion.Identity);
+        BoxCollider shelf = Floor(new Vector3(2, 0.2f, 2), new Vector3(0, 2f, 0), Quaternion.Identity);
+        Rigidbody crate = Body<BoxCollider>(new Vector3(0, 2.6f, 0));
+        host.Step(100);
+        Assert.True(crate.IsSleeping());
+        shelf.enabled = false;
+        host.Step(100);
+        Assert.InRange(crate.position.Y, 0.45f, 0.55f);
+    }
 }
