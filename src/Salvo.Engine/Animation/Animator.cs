@@ -154,7 +154,7 @@ public sealed class Animator : Behaviour
         l.time = normalizedTime * l.length;
     }
 
-    public AnimatorStateInfo GetCurrentStateInfo(int layer = 0)
+    public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layer = 0)
     {
         if (layers == null || layer < 0 || layer >= layers.Length) return new AnimatorStateInfo("", 0f, 1f, true);
         var l = layers[layer];

@@ -88,7 +88,7 @@ public class AnimatorTests
             host.Step();
             angles.Add(Quat.Angle(Quaternion.Identity, arm.localRotation));
         }
-        Assert.True(a.GetCurrentStateInfo().IsName("B"));
+        Assert.True(a.GetCurrentAnimatorStateInfo().IsName("B"));
         Assert.False(a.IsInTransition());
         Assert.InRange(angles[4], 20f, 70f);  // half way through the 0.2 s fade
         Assert.Equal(90f, angles[^1], 1f);
@@ -97,11 +97,11 @@ public class AnimatorTests
         a.speed = 2f;
         a.Play("Once");
         host.Step(10);  // 0.2 s at double speed = 0.4 s of a 0.5 s state
-        Assert.Equal(0.8f, a.GetCurrentStateInfo().normalizedTime, 3);
-        Assert.False(a.GetCurrentStateInfo().finished);
+        Assert.Equal(0.8f, a.GetCurrentAnimatorStateInfo().normalizedTime, 3);
+        Assert.False(a.GetCurrentAnimatorStateInfo().finished);
         host.Step(3);
-        Assert.True(a.GetCurrentStateInfo().finished);
-        Assert.Equal(1f, a.GetCurrentStateInfo().cycle);
+        Assert.True(a.GetCurrentAnimatorStateInfo().finished);
+        Assert.Equal(1f, a.GetCurrentAnimatorStateInfo().cycle);
     }
 
     [Fact]
@@ -144,7 +144,7 @@ public class AnimatorTests
         using var cap = Log.Capture();
         var (a, _) = Rig();
         a.Play("Nope");
-        Assert.True(a.GetCurrentStateInfo().IsName("A"));
+        Assert.True(a.GetCurrentAnimatorStateInfo().IsName("A"));
         Assert.Contains(cap.Messages, m => m.Message.Contains("Nope"));
     }
 

@@ -115,14 +115,14 @@ public class FighterBodyTests
         a.SetTrigger("DodgeLeft");
         a.SetTrigger("Melee");
         host.Step();
-        Assert.True(a.GetCurrentStateInfo(0).IsName(FighterPoseDriver.DodgeLeft));
-        Assert.True(a.GetCurrentStateInfo(1).IsName(FighterPoseDriver.Melee));
+        Assert.True(a.GetCurrentAnimatorStateInfo(0).IsName(FighterPoseDriver.DodgeLeft));
+        Assert.True(a.GetCurrentAnimatorStateInfo(1).IsName(FighterPoseDriver.Melee));
         host.RunFor(1f);
-        Assert.True(a.GetCurrentStateInfo(0).IsName(FighterPoseDriver.Locomotion));
-        Assert.Equal("", a.GetCurrentStateInfo(1).name);
+        Assert.True(a.GetCurrentAnimatorStateInfo(0).IsName(FighterPoseDriver.Locomotion));
+        Assert.Equal("", a.GetCurrentAnimatorStateInfo(1).name);
         a.SetTrigger("Death");
         host.RunFor(2f);
-        Assert.True(a.GetCurrentStateInfo(0).IsName(FighterPoseDriver.Death));
+        Assert.True(a.GetCurrentAnimatorStateInfo(0).IsName(FighterPoseDriver.Death));
         Assert.InRange(body.transform.FindDeepChild(FighterSkeleton.Head)!.position.Y, 0f, 0.6f);
     }
 }

@@ -27,7 +27,7 @@ public class ViewModelAnimationTests
         Assert.True(model.muzzle.position.Y < restMuzzle.Y - 0.1f);
         host.RunFor(0.6f);
         Assert.Equal(0f, pose.localPosition.Length(), 3);
-        Assert.True(a.GetCurrentStateInfo().IsName(ViewModelPoseDriver.Idle));
+        Assert.True(a.GetCurrentAnimatorStateInfo().IsName(ViewModelPoseDriver.Idle));
     }
 
     [Fact]
@@ -59,17 +59,17 @@ public class ViewModelAnimationTests
         var (a, _, _) = Rig(host, trigger == "Pull" ? "grenade" : "rifle");
         a.SetTrigger(trigger);
         host.Step(2);
-        Assert.True(a.GetCurrentStateInfo().IsName(state));
+        Assert.True(a.GetCurrentAnimatorStateInfo().IsName(state));
         host.RunFor(2f);
         // A pulled grenade waits, drawn back, until it is thrown.
         if (trigger == "Pull")
         {
-            Assert.True(a.GetCurrentStateInfo().IsName(ViewModelPoseDriver.Pull));
+            Assert.True(a.GetCurrentAnimatorStateInfo().IsName(ViewModelPoseDriver.Pull));
             a.SetTrigger("Fire");
             host.Step(2);
-            Assert.True(a.GetCurrentStateInfo().IsName(ViewModelPoseDriver.Throw));
+            Assert.True(a.GetCurrentAnimatorStateInfo().IsName(ViewModelPoseDriver.Throw));
             host.RunFor(1f);
         }
-        Assert.True(a.GetCurrentStateInfo().IsName(ViewModelPoseDriver.Idle));
+        Assert.True(a.GetCurrentAnimatorStateInfo().IsName(ViewModelPoseDriver.Idle));
     }
 }

@@ -78,7 +78,7 @@ public sealed class FighterPoseDriver : Behaviour, IPoseDriver
         aimPitch = Mathx.Lerp(aimPitch, Mathx.Clamp(a.GetFloat("AimPitch"), -70f, 70f), dt * 12f);
         fireAge = a.ConsumeTrigger("Fire") ? 0f : fireAge + dt;
 
-        var body = a.GetCurrentStateInfo(0);
+        var body = a.GetCurrentAnimatorStateInfo(0);
         if (body.name == "") a.Play(Locomotion);
         bool dead = body.IsName(Death);
         if (!dead)
@@ -93,7 +93,7 @@ public sealed class FighterPoseDriver : Behaviour, IPoseDriver
         }
         else return;
 
-        var arms = a.GetCurrentStateInfo(1);
+        var arms = a.GetCurrentAnimatorStateInfo(1);
         bool reloading = a.GetBool("Reloading");
         if (a.ConsumeTrigger(Melee)) a.CrossFade(Melee, 0.06f, 1);
         else if (a.ConsumeTrigger("Grenade")) a.CrossFade(Throw, 0.08f, 1);

@@ -40,7 +40,7 @@ public sealed class ViewModelPoseDriver : Behaviour, IPoseDriver
 
     public void Tick(Animator a, float dt)
     {
-        var state = a.GetCurrentStateInfo();
+        var state = a.GetCurrentAnimatorStateInfo();
         if (state.name == "") a.Play(Idle);
         if (a.ConsumeTrigger("Sprinting")) sprinting = true;
         if (a.ConsumeTrigger("SprintingReverse")) sprinting = false;

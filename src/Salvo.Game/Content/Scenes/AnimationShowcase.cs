@@ -52,7 +52,7 @@ public sealed class AnimationShowcase : Behaviour
             case "DodgeLeft" or "DodgeRight" or "Stagger" or "Leap" or "Vault": animator.SetTrigger(action); break;
             case "Death":
                 // Fall, lie a moment, stand up again for the next fall.
-                if (animator.GetCurrentStateInfo().IsName("Death")) animator.CrossFade("Locomotion", 0.4f);
+                if (animator.GetCurrentAnimatorStateInfo().IsName("Death")) animator.CrossFade("Locomotion", 0.4f);
                 else animator.SetTrigger("Death");
                 next = clock + 2.5f;
                 break;
