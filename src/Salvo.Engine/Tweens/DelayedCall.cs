@@ -11,5 +11,5 @@ internal sealed class DelayedCall : Tween
         OnComplete(action);
     }
 
-    protected override void Apply(float eased, float fraction, float loopTime) { }
+    protected override void Apply(float eased, float fraction, int loop) { }
 }

@@ -63,10 +63,8 @@ public sealed class Sequence : Tween
 
     internal override EngineObject? Owner => null;
 
-    protected override void Apply(float eased, float fraction, float loopTime)
+    protected override void Apply(float eased, float fraction, int loop)
     {
-        int loop = duration <= 0f ? 0 : (int)(loopTime / duration);
-        if (fraction >= 1f && loop > 0) loop--;
         if (loop != currentLoop)
         {
             currentLoop = loop;

@@ -81,7 +81,7 @@ public abstract class Tween
         if (t >= total)
         {
             bool backAtStart = loopType == LoopType.Yoyo && loops > 0 && loops % 2 == 0;
-            Evaluate(backAtStart ? 0f : 1f, loops - 1, 0f);
+            Evaluate(backAtStart ? 0f : 1f, Math.Max(0, loops - 1));
             onUpdate?.Invoke();
             isComplete = true;
             if (!inSequence) isActive = false;
@@ -91,17 +91,17 @@ public abstract class Tween
         int loop = duration <= 0f ? 0 : (int)(t / duration);
         float frac = duration <= 0f ? 1f : (t - loop * duration) / duration;
         if (loopType == LoopType.Yoyo && (loop & 1) == 1) frac = 1f - frac;
-        Evaluate(frac, loop, t);
+        Evaluate(frac, loop);
         onUpdate?.Invoke();
     }
 
-    void Evaluate(float frac, int loop, float t) => Apply(curve != null ? curve(frac) : Easing.Evaluate(ease, frac), frac, t);
+    void Evaluate(float frac, int loop) => Apply(curve != null ? curve(frac) : Easing.Evaluate(ease, frac), frac, loop);
 
     /// <summary>Captures start values when the delay has passed.</summary>
     protected virtual void Begin() { }
 
-    /// <summary>Sets the animated value for an eased fraction (raw fraction and loop time for sequences).</summary>
-    protected abstract void Apply(float eased, float fraction, float loopTime);
+    /// <summary>Sets the animated value for an eased fraction of the loop with this index (from 0).</summary>
+    protected abstract void Apply(float eased, float fraction, int loop);
 
     /// <summary>Restarts a child of a sequence that loops.</summary>
     internal void Rewind()

@@ -33,5 +33,5 @@ public sealed class ValueTween<T> : Tween
         if (!fixedFrom) from = getter();
     }
 
-    protected override void Apply(float eased, float fraction, float loopTime) => setter(lerp(from, to, eased));
+    protected override void Apply(float eased, float fraction, int loop) => setter(lerp(from, to, eased));
 }

@@ -122,4 +122,23 @@ public class TweenTests
         Assert.True(Tweens.IsTweening(text));
         Assert.Equal(0.5f, text.color.g, 2);
     }
+
+    [Fact]
+    public void A_looping_sequence_replays_its_parts_once_per_loop()
+    {
+        using var host = Host();
+        float x = 0f;
+        int parts = 0, whole = 0;
+        Tweens.Sequence()
+            .Append(Tweens.To(() => x, v => x = v, 1f, 0.2f).SetEase(Ease.Linear).OnComplete(() => parts++))
+            .AppendInterval(0.1f)
+            .SetLoops(3)
+            .OnComplete(() => whole++);
+        host.RunFor(0.4f);
+        Assert.Equal(0.5f, x, 3);
+        Assert.Equal(1, parts);
+        host.RunFor(1f);
+        Assert.Equal((3, 1), (parts, whole));
+        Assert.Equal(1f, x, 3);
+    }
 }
