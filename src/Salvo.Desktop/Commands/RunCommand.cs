@@ -23,6 +23,8 @@ public static class RunCommand
         device.dataFolder = DataFolders.ResolveData(settings.DataDir);
         device.cacheFolder = DataFolders.ResolveCache(settings.DataDir);
 
+        // Before the options, so one that starts a match reads the player's own save.
+        Prefs.Install(world, new PreferenceStore(Path.Combine(device.dataFolder, DataFolders.SaveFileName)));
         var launch = new LaunchContext(settings, world);
         foreach (var extra in extras) extra.Apply(parse, launch);
 
@@ -32,7 +34,6 @@ public static class RunCommand
             return UnknownScene;
         }
 
-        Prefs.Install(world, new PreferenceStore(Path.Combine(device.dataFolder, DataFolders.SaveFileName)));
         using var host = new DesktopHost(world, settings);
         return host.Run();
     }
