@@ -16,7 +16,8 @@ public static class MapViewCamera
         go.transform.SetPositionAndRotation(spawn.position + new Vector3(0, EyeHeight, 0), spawn.rotation);
         var cam = go.AddComponent<Camera>();
         cam.fieldOfView = 70f;
-        cam.farClipPlane = 400f;
+        // Nothing shows past the fog, so nothing there needs drawing.
+        cam.farClipPlane = MathF.Min(400f, map.definition.atmosphere.fogEnd + 30f);
         go.AddComponent<FlyCamera>();
         return cam;
     }
