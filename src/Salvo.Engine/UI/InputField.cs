@@ -80,6 +80,16 @@ public sealed class InputField : Selectable, IDeselectHandler
 
     protected internal override void OnEnable() => ShowText();
 
+    /// <summary>A field hidden while edited ends its edit, so the keyboard goes back to the game.</summary>
+    protected internal override void OnDisable()
+    {
+        base.OnDisable();
+        if (!World.HasCurrent || !isFocused) return;
+        // Disabled handlers are not told of the lost focus, so end the edit here.
+        UiSystem.Of(World.Current).pointers.SetFocus(null);
+        OnDeselect();
+    }
+
     protected internal override void Update()
     {
         bool focused = isFocused;

@@ -104,7 +104,14 @@ public class WidgetTests
 
         kit.World.Input.SetKey(Key.Enter, true);
         kit.Frame();
+        kit.World.Input.SetKey(Key.Enter, false);
         Assert.False(field.isFocused);
+        Assert.Equal("abcx", ended);
+
+        ended = null;
+        field.ActivateInputField();
+        go.SetActive(false);
+        Assert.Null(UiSystem.Of(kit.World).pointers.focused);
         Assert.Equal("abcx", ended);
     }
 
