@@ -60,6 +60,23 @@ public class FighterBodyTests
     }
 
     [Fact]
+    public void ShotsFindTheHeadAndTheBackBoxesWhereverTheBodyHasMoved()
+    {
+        using var host = new HeadlessHost();
+        var body = EngineObject.Instantiate(FighterBuilder.Build(LookCatalogue.Get(8), "rifle", new ModelKit()));
+        var rig = body.GetComponent<FighterRig>()!;
+        host.Step(2);
+        body.transform.position = new Vector3(5f, 0f, 3f);
+        host.Step(3);
+        int mask = 1 << FighterRig.HitBoxLayer;
+        Vector3 head = rig.head!.position + new Vector3(0, 0.12f, 0);
+        Assert.True(Physics.Raycast(head - Vec.Forward * 6f, Vec.Forward, out var hit, 20f, mask));
+        Assert.True(hit.collider.GetComponent<BodyPart>()!.isHead);
+        Assert.True(Physics.Raycast(rig.losTarget!.position - Vec.Forward * 6f, Vec.Forward, out hit, 20f, mask));
+        Assert.Equal(BodyPartKind.Torso, hit.collider.GetComponent<BodyPart>()!.kind);
+    }
+
+    [Fact]
     public void EachSideHasFiveLooksAndTheShopSellsThePlayersSide()
     {
         Assert.True(LookCatalogue.ForSide(TeamSide.Blue).Count() >= 5);
