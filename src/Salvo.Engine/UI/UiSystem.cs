@@ -64,6 +64,12 @@ public sealed class UiSystem : IEngineSystem
         else Rebuild(w.screenWidth, w.screenHeight, w.time.frameCount);
     }
 
+    /// <summary>Lays out at once, so code can read sizes it just changed without waiting for the frame's layout.</summary>
+    public void LayoutNow()
+    {
+        if (world != null) Rebuild(world.screenWidth, world.screenHeight, world.time.frameCount);
+    }
+
     /// <summary>Lays out and paints every canvas for a screen size; tests call it to lay out without a frame.</summary>
     public void Rebuild(int screenW, int screenH, int frame)
     {
