@@ -116,7 +116,8 @@ public sealed class MapMeshWriter
         if (slope.Y < 0) slope = -slope;
         float baseY = r.center.Y;
         Face(b, [c[0], c[1], c[2], c[3]], slope, baseY);
-        Face(b, [c[0], c[1], c[4], c[5]], -Vec.Up, baseY);
+        // A collider needs no underside: with one, the solid inside of the wedge would read as a floor.
+        if (!asSlope) Face(b, [c[0], c[1], c[4], c[5]], -Vec.Up, baseY);
         Face(b, [c[5], c[4], c[2], c[3]], F, baseY);
         Face(b, [c[1], c[4], c[2]], R, baseY);
         Face(b, [c[0], c[5], c[3]], -R, baseY);
