@@ -26,6 +26,7 @@ public sealed class RunOptions
         },
     };
     public readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Fill the screen" };
+    public readonly Option<bool> NoMsaa = new("--no-msaa") { Description = "Draw without multisample anti-aliasing (faster on software OpenGL)" };
 
     public RunOptions()
     {
@@ -35,7 +36,7 @@ public sealed class RunOptions
         });
     }
 
-    public IEnumerable<Option> All => [Scene, Frames, Screenshot, Stats, DataDir, Lang, Seed, Window, Fullscreen];
+    public IEnumerable<Option> All => [Scene, Frames, Screenshot, Stats, DataDir, Lang, Seed, Window, Fullscreen, NoMsaa];
 
     public RunSettings Read(ParseResult parse, string defaultScene)
     {
@@ -52,6 +53,7 @@ public sealed class RunOptions
             Width = size.Width,
             Height = size.Height,
             Fullscreen = parse.GetValue(Fullscreen),
+            Multisample = !parse.GetValue(NoMsaa),
         };
     }
 }

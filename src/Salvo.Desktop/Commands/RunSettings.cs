@@ -17,4 +17,6 @@ public sealed class RunSettings
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;
     public bool Fullscreen { get; set; }
+    /// <summary>Four-sample anti-aliasing: smooth edges, cheap on a graphics card, costly on software OpenGL.</summary>
+    public bool Multisample { get; set; } = true;
 }

@@ -21,7 +21,9 @@ public sealed class DesktopHost(World world, RunSettings settings) : IDisposable
     public int Run()
     {
         RaylibLog.Install();
-        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        var flags = ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow;
+        if (settings.Multisample) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(settings.Width, settings.Height, "Salvo");
         if (!Raylib.IsWindowReady())
         {

@@ -43,8 +43,8 @@ public static class ArenaScene
         rs.ambientLight = new Color(0.36f, 0.39f, 0.47f);
         rs.fog = true;
         rs.fogColor = new Color(0.76f, 0.82f, 0.90f);
-        rs.fogStart = 22f;
-        rs.fogEnd = 130f;
+        rs.fogStart = 12f;
+        rs.fogEnd = 100f;
     }
 
     static void BuildWalls(Transform root, Dictionary<Vector3, Mesh> meshes, ArenaMaterials m)
