@@ -1,3 +1,4 @@
+using Salvo.Game.Content.Textures;
 using System.Diagnostics;
 using System.Numerics;
 using Salvo.Engine;
@@ -35,6 +36,7 @@ public static class MapBuilder
         try
         {
             ApplyAtmosphere(map.atmosphere, root.transform);
+            PaintTextures(map);
             var materials = new MaterialSet(map);
             BuildStaticMeshes(map, root.transform, materials);
             BuildWater(map, root.transform, runtime, materials);
@@ -91,6 +93,18 @@ public static class MapBuilder
         light.type = LightType.Directional;
         light.color = a.sunColor;
         light.intensity = a.sunIntensity;
+    }
+
+    /// <summary>
+    /// Paints the textures the map uses side by side before anything needs them: each picture depends only on
+    /// its kind, so the result is the same as painting them one after another.
+    /// </summary>
+    static void PaintTextures(MapDefinition map)
+    {
+        var kinds = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var m in MapMaterials.Resolve(map).Values)
+            if (m.texture != "none") kinds.Add(m.texture);
+        Parallel.ForEach(kinds, k => SurfaceTextures.Get(k));
     }
 
     /// <summary>The engine materials of one map, made once per name.</summary>
