@@ -11,6 +11,7 @@ public static class Resources
     static readonly object gate = new();
     static readonly SortedDictionary<string, Func<object>> factories = new(StringComparer.Ordinal);
     static readonly Dictionary<string, object> made = new(StringComparer.Ordinal);
+    static readonly object providerGate = new();
     static readonly HashSet<System.Reflection.Assembly> providedAssemblies = new();
 
     public static void Register<T>(string path, Func<T> factory) where T : class
@@ -90,8 +91,16 @@ public static class Resources
     /// <summary>Runs every [ResourceProvider] method of the assembly, once per assembly.</summary>
     public static void RegisterProviders(System.Reflection.Assembly assembly)
     {
-        lock (gate)
+        // Held for the whole run so a second caller waits until the providers are done, not just begun.
+        lock (providerGate)
+        {
             if (!providedAssemblies.Add(assembly)) return;
+            RunProviders(assembly);
+        }
+    }
+
+    static void RunProviders(System.Reflection.Assembly assembly)
+    {
         foreach (var type in assembly.GetTypes())
             foreach (var m in type.GetMethods(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static))
             {

@@ -17,7 +17,6 @@ public class FPSPlayer : Behaviour
     /// <summary>Half the standing capsule's height; the body's origin is the capsule's centre.</summary>
     public const float CapsuleHalfHeight = 1f;
     public const float HitMarkerSeconds = 0.3f;
-    public const int PlayerLayer = 8;
     /// <summary>Used in team mode when the scene has no death panel to count down the revival.</summary>
     public const float RevivalSecondsWithoutPanel = 5f;
 
@@ -93,7 +92,7 @@ public class FPSPlayer : Behaviour
         initialFixedTime = 0.02f;
         Physics.IgnoreLayerCollision(11, 12);
         Physics.IgnoreLayerCollision(12, 12);
-        foreach (int other in new[] { 2, 10, 11, 12, 13 }) Physics.IgnoreLayerCollision(PlayerLayer, other);
+        foreach (int other in new[] { 2, 10, 11, 12, 13 }) Physics.IgnoreLayerCollision(Layers.Player, other);
         activeDie = false;
     }
 

@@ -1,3 +1,4 @@
+using Salvo.Game.Core;
 using System.Numerics;
 using Salvo.Engine;
 using Salvo.Game.Content.Sounds;
@@ -12,7 +13,7 @@ public static class PlayerRig
 
     public static FPSPlayer Create()
     {
-        var body = new GameObject("Player") { tag = "Player", layer = FPSPlayer.PlayerLayer };
+        var body = new GameObject("Player") { tag = "Player", layer = Layers.Player };
         body.AddComponent<Rigidbody>().constraints = RigidbodyConstraints.FreezeRotation;
         var capsule = body.AddComponent<CapsuleCollider>();
         capsule.height = 2f * FPSPlayer.CapsuleHalfHeight;

@@ -22,3 +22,27 @@ public class ResourcesTests
         Assert.True(cap.Has(LogLevel.Warning, "TestRes/none"));
     }
 }
+
+public class ResourceProviderTests
+{
+    [ResourceProvider]
+    static void SlowProvider()
+    {
+        Thread.Sleep(100);
+        Salvo.Engine.Resources.RegisterText("ProviderTest/late", "here");
+    }
+
+    [Fact]
+    public void EveryCallerReturnsOnlyOnceTheProvidersHaveRun()
+    {
+        var seen = new bool[4];
+        var threads = Enumerable.Range(0, seen.Length).Select(i => new Thread(() =>
+        {
+            Salvo.Engine.Resources.RegisterProviders(typeof(ResourceProviderTests).Assembly);
+            seen[i] = Salvo.Engine.Resources.Exists("ProviderTest/late");
+        })).ToList();
+        threads.ForEach(t => t.Start());
+        threads.ForEach(t => t.Join());
+        Assert.All(seen, Assert.True);
+    }
+}

@@ -1,3 +1,4 @@
+using Salvo.Game.Core;
 using System.Numerics;
 using Salvo.Engine;
 using Salvo.Game.Content.Fighters;
@@ -30,7 +31,7 @@ public class FighterBodyTests
 
         foreach (var part in rig.parts)
         {
-            Assert.Equal(FighterRig.HitBoxLayer, part.gameObject.layer);
+            Assert.Equal(Layers.BotHitBox, part.gameObject.layer);
             var box = new Bounds(part.hitBox!.center, part.hitBox.size);
             foreach (var renderer in part.GetComponentsInChildren<MeshRenderer>(true))
             {
@@ -68,7 +69,7 @@ public class FighterBodyTests
         host.Step(2);
         body.transform.position = new Vector3(5f, 0f, 3f);
         host.Step(3);
-        int mask = 1 << FighterRig.HitBoxLayer;
+        int mask = 1 << Layers.BotHitBox;
         Vector3 head = rig.head!.position + new Vector3(0, 0.12f, 0);
         Assert.True(Physics.Raycast(head - Vec.Forward * 6f, Vec.Forward, out var hit, 20f, mask));
         Assert.True(hit.collider.GetComponent<BodyPart>()!.isHead);

@@ -1,3 +1,4 @@
+using Salvo.Game.Core;
 using System.Numerics;
 using Salvo.Engine;
 using Salvo.Game.Content.Models;
@@ -113,7 +114,7 @@ public static class FighterBuilder
         foreach (var r in renderers) { box.Encapsulate(r.mesh!.bounds.min); box.Encapsulate(r.mesh.bounds.max); }
         box.extents += new Vector3(0.005f);
         part.localBox = box;
-        bone.gameObject.layer = FighterRig.HitBoxLayer;
+        bone.gameObject.layer = Layers.BotHitBox;
         var collider = bone.gameObject.AddComponent<BoxCollider>();
         collider.center = box.center;
         collider.size = box.size;

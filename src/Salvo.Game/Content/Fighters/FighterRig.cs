@@ -10,9 +10,6 @@ namespace Salvo.Game.Content.Fighters;
 /// </summary>
 public sealed class FighterRig : Behaviour
 {
-    /// <summary>The layer of bot hit boxes.</summary>
-    public const int HitBoxLayer = 13;
-
     public int lookId;
     public TeamSide side;
     public Animator? animator;

@@ -1,4 +1,5 @@
 using Salvo.Game.Content.Textures;
+using Salvo.Game.Core;
 using System.Diagnostics;
 using System.Numerics;
 using Salvo.Engine;
@@ -162,9 +163,9 @@ public static class MapBuilder
     {
         foreach (var w in map.water)
         {
-            var go = new GameObject(w.name, root) { layer = MapLayers.Water, tag = "Water" };
+            var go = new GameObject(w.name, root) { layer = Layers.Water, tag = "Water" };
             go.transform.position = w.center;
-            var surface = new GameObject("Surface", go.transform) { layer = MapLayers.Water, tag = "Water" };
+            var surface = new GameObject("Surface", go.transform) { layer = Layers.Water, tag = "Water" };
             surface.transform.localPosition = new Vector3(0, w.size.Y / 2, 0);
             var b = new MeshBuilder();
             float hx = w.size.X / 2, hz = w.size.Z / 2;
@@ -185,7 +186,7 @@ public static class MapBuilder
         foreach (var p in map.props)
         {
             Vector3 size = PropSize(p);
-            var go = new GameObject(p.name, holder.transform) { layer = p.kind == "breakable" ? MapLayers.Breakable : MapLayers.Default };
+            var go = new GameObject(p.name, holder.transform) { layer = p.kind == "breakable" ? Layers.Breakable : Layers.Default };
             go.transform.SetPositionAndRotation(p.position, Quat.Euler(0, p.yaw, 0));
             var body = new GameObject("Model", go.transform) { layer = go.layer };
             body.transform.localPosition = new Vector3(0, size.Y / 2, 0);

@@ -1,3 +1,4 @@
+using Salvo.Game.Core;
 using Salvo.Engine;
 
 namespace Salvo.Game.Content;
@@ -6,7 +7,7 @@ namespace Salvo.Game.Content;
 static class MapNavigation
 {
     /// <summary>Level geometry, props and breakables: what fighters walk on and around.</summary>
-    public const int SolidLayers = (1 << MapLayers.Default) | (1 << MapLayers.Breakable);
+    public const int SolidLayers = (1 << Layers.Default) | (1 << Layers.Breakable);
 
     public static NavMeshData Bake(MapRuntime runtime)
     {

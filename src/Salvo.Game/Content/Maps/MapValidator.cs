@@ -1,3 +1,4 @@
+using Salvo.Game.Core;
 using Salvo.Game.Content.Textures;
 using System.Numerics;
 
@@ -13,7 +14,7 @@ public static class MapValidator
     public const int MinSpawnsPerTeam = 5;
     public const int MinSpawns = 10;
 
-    static readonly int[] boxLayers = [MapLayers.Default, MapLayers.NoBulletMarks, MapLayers.SightBlockers];
+    static readonly int[] boxLayers = [Layers.Default, Layers.NoBulletMarks, Layers.SightBlocker];
     static readonly string[] linkKinds = ["drop", "jump", "vault", "ladder"];
     static readonly string[] propKinds = ["crate", "barrel", "breakable"];
     static readonly string[] pickupKinds = ["health", "ammo", "grenade", "weapon", "random"];

@@ -1,3 +1,4 @@
+using Salvo.Game.Core;
 using System.Numerics;
 using Salvo.Engine;
 using Salvo.Game.Content.Textures;
@@ -13,7 +14,6 @@ public static class ArenaScene
     const float Half = 30f;
     const float WallHeight = 5f;
     /// <summary>The arena's own layer for its stand-in weapon; the game's layer table is separate.</summary>
-    const int ViewModelLayer = 31;
 
     [SceneBuilder("Arena")]
     public static void Build()
@@ -169,17 +169,17 @@ public static class ArenaScene
     /// </summary>
     static void AddViewModel(Camera main)
     {
-        main.cullingMask = ~(1 << ViewModelLayer);
+        main.cullingMask = ~(1 << Layers.ViewModel);
         var go = new GameObject("ViewModelCamera", main.transform);
         var cam = go.AddComponent<Camera>();
         cam.depth = main.depth + 1;
         cam.clearFlags = CameraClear.DepthOnly;
-        cam.cullingMask = 1 << ViewModelLayer;
+        cam.cullingMask = 1 << Layers.ViewModel;
         cam.fieldOfView = 55f;
         cam.nearClipPlane = 0.02f;
         cam.farClipPlane = 10f;
 
-        var gun = new GameObject("ViewModel", go.transform) { layer = ViewModelLayer };
+        var gun = new GameObject("ViewModel", go.transform) { layer = Layers.ViewModel };
         gun.transform.localPosition = new Vector3(0.24f, -0.22f, 0.62f);
         gun.transform.localScale = new Vector3(0.75f, 0.75f, 0.75f);
         gun.transform.localRotation = Quat.Euler(0f, -4f, 0f);
@@ -195,7 +195,7 @@ public static class ArenaScene
 
     static void ViewModelPart(Transform parent, string name, Vector3 pos, Vector3 size, Material mat, Quaternion? rotation = null)
     {
-        var go = new GameObject(name, parent) { layer = ViewModelLayer };
+        var go = new GameObject(name, parent) { layer = Layers.ViewModel };
         go.transform.localPosition = pos;
         go.transform.localRotation = rotation ?? Quaternion.Identity;
         var r = go.AddComponent<MeshRenderer>();
