@@ -29,12 +29,15 @@ public sealed class CameraPass(string name, Func<Camera, bool> accepts) : IRende
         {
             // Cameras that draw into a picture are the render-texture pass's.
             if (!accepts(cam) || cam.targetTexture != null) continue;
-            var view = DrawCamera(ctx, cam, ctx.Width, ctx.Height);
             if (!ctx.HasMainView && cam.clearFlags != CameraClear.DepthOnly)
             {
+                var view = new CameraView(cam, ctx.Width, ctx.Height);
                 ctx.MainView = view;
                 ctx.HasMainView = true;
+                // The first world camera decides where the sun's shadows are drawn; later cameras share them.
+                if (ctx.Sun != null) ctx.HasShadows = ctx.Shadows.Render(ctx, ctx.Sun, view, ctx.Width, ctx.Height);
             }
+            DrawCamera(ctx, cam, ctx.Width, ctx.Height);
         }
     }
 
@@ -46,7 +49,7 @@ public sealed class CameraPass(string name, Func<Camera, bool> accepts) : IRende
         Collect(ctx, cam, view);
         pointLights.Choose(ctx.Registry.Lights, view);
         RenderContext.Begin3D(view);
-        ctx.Shader.SetFrame(view, ctx.Settings, ctx.Sun, pointLights);
+        ctx.Shader.SetFrame(view, ctx.Settings, ctx.Sun, pointLights, ctx.HasShadows ? ctx.Shadows : null);
         DrawList(ctx, opaque);
         Rlgl.DisableDepthMask();
         DrawList(ctx, blended);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Salvo.Desktop.Fonts;
 using Salvo.Engine;
 using Rlgl = Raylib_cs.Rlgl;
@@ -20,6 +21,10 @@ public sealed class RenderContext : IDisposable
     public GpuTextures Textures { get; } = new();
     public SceneShader Shader { get; } = new();
     public SkyShader Sky { get; } = new();
+    public ShadowMap Shadows { get; } = new();
+
+    /// <summary>Whether the sun's shadow picture was drawn this frame (by the first world camera).</summary>
+    public bool HasShadows { get; internal set; }
     /// <summary>The game font, rasterised for the characters in use.</summary>
     public FontCache Fonts { get; } = new();
 
@@ -45,6 +50,7 @@ public sealed class RenderContext : IDisposable
         Height = world.screenHeight;
         Frame++;
         HasMainView = false;
+        HasShadows = false;
         cameras.Clear();
         foreach (var c in Registry.Cameras)
         {
@@ -65,16 +71,18 @@ public sealed class RenderContext : IDisposable
     }
 
     /// <summary>Starts drawing in the camera's 3D space (mirrored), with depth testing.</summary>
-    public static void Begin3D(in CameraView view)
+    public static void Begin3D(in CameraView view) => Begin3D(view.Projection, view.View);
+
+    public static void Begin3D(Matrix4x4 projection, Matrix4x4 view)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(Raylib_cs.MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(view.Projection);
+        Rlgl.MultMatrixf(projection);
         Rlgl.MatrixMode(Raylib_cs.MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(view.View);
+        Rlgl.MultMatrixf(view);
         Rlgl.EnableDepthTest();
     }
 
@@ -84,6 +92,7 @@ public sealed class RenderContext : IDisposable
     {
         Fonts.Dispose();
         Sky.Dispose();
+        Shadows.Dispose();
         Shader.Dispose();
         Textures.Dispose();
         Meshes.Dispose();

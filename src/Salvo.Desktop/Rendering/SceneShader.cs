@@ -12,7 +12,7 @@ public sealed unsafe class SceneShader : IDisposable
     Material material;
     readonly int baseColor, uvTransform, emission, smoothness, unlit, transparent;
     readonly int lightDir, lightColor, ambient, viewPos, fogColor, fogParams;
-    readonly int pointCount, pointPos, pointColor, pointRange;
+    readonly int pointCount, pointPos, pointColor, pointRange, shadowsOn, lightVP;
 
     public SceneShader()
     {
@@ -24,6 +24,7 @@ public sealed unsafe class SceneShader : IDisposable
         lightDir = Loc("lightDir"); lightColor = Loc("lightColor"); ambient = Loc("ambient");
         viewPos = Loc("viewPos"); fogColor = Loc("fogColor"); fogParams = Loc("fogParams");
         pointCount = Loc("pointCount"); pointPos = Loc("pointPos"); pointColor = Loc("pointColor"); pointRange = Loc("pointRange");
+        shadowsOn = Loc("shadowsOn"); lightVP = Loc("lightVP");
     }
 
     public bool Ready => shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault();
@@ -31,8 +32,12 @@ public sealed unsafe class SceneShader : IDisposable
     int Loc(string name) => RL.GetShaderLocation(shader, name);
 
     /// <summary>Sets what is the same for every surface this camera draws.</summary>
-    public void SetFrame(in CameraView view, E.RenderSettings rs, E.Light? sun, PointLightSet points)
+    public void SetFrame(in CameraView view, E.RenderSettings rs, E.Light? sun, PointLightSet points, ShadowMap? shadows)
     {
+        RL.SetShaderValue(shader, shadowsOn, shadows != null ? 1 : 0, ShaderUniformDataType.Int);
+        // The shadow picture sits in the second texture slot ("texture1").
+        material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadows?.DepthTexture ?? default;
+        if (shadows != null) RL.SetShaderValueMatrix(shader, lightVP, shadows.LightViewProjection);
         Vector3 dir = sun != null ? sun.transform.forward : new Vector3(0, -1, 0);
         Vector3 light = sun != null ? Rgb(sun.color) * sun.intensity : Vector3.Zero;
         Set(lightDir, MirrorSpace.Point(dir));
@@ -71,6 +76,7 @@ public sealed unsafe class SceneShader : IDisposable
         // The material's maps are ours; the shader is unloaded on its own.
         material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault() };
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = GpuTextures.White;
+        material.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
         RL.UnloadMaterial(material);
         RL.UnloadShader(shader);
     }

@@ -17,6 +17,8 @@ public static class SceneShaderSource
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec4 uvTransform;
+        uniform mat4 lightVP;
+        out vec4 fragLightPos;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec4 fragColor;
@@ -24,6 +26,7 @@ public static class SceneShaderSource
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragLightPos = lightVP * vec4(fragPosition, 1.0);
             vec2 st = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             // Texture rows are stored top down; v grows upwards.
             fragTexCoord = vec2(st.x, 1.0 - st.y);
@@ -39,7 +42,10 @@ public static class SceneShaderSource
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragNormal;
+        in vec4 fragLightPos;
         uniform sampler2D texture0;
+        uniform sampler2D texture1;
+        uniform int shadowsOn;
         uniform vec4 baseColor;
         uniform vec3 emission;
         uniform float smoothness;
@@ -56,6 +62,21 @@ public static class SceneShaderSource
         uniform vec3 pointColor[4];
         uniform float pointRange[4];
         out vec4 finalColor;
+
+        // How much of the sun reaches this point: 1 lit, 0 in shadow, soft at edges (3x3 samples).
+        float sunVisibility(vec3 n, vec3 toLight)
+        {
+            if (shadowsOn == 0) return 1.0;
+            vec3 p = fragLightPos.xyz / fragLightPos.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            float bias = 0.0004 + 0.0016 * (1.0 - max(dot(n, toLight), 0.0));
+            vec2 texel = 1.0 / vec2(textureSize(texture1, 0));
+            float lit = 0.0;
+            for (int x = -1; x <= 1; x++)
+                for (int y = -1; y <= 1; y++)
+                    lit += p.z - bias > texture(texture1, p.xy + vec2(x, y) * texel).r ? 0.0 : 1.0;
+            return lit / 9.0;
+        }
 
         float highlight(vec3 n, vec3 toLight, vec3 toEye, float shininess)
         {
@@ -74,7 +95,7 @@ public static class SceneShaderSource
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             vec3 toLight = -normalize(lightDir);
-            float diffuse = max(dot(n, toLight), 0.0);
+            float diffuse = max(dot(n, toLight), 0.0) * sunVisibility(n, toLight);
             // Brighter from the sky than from the ground, so shaded sides keep their shape.
             vec3 amb = ambient * mix(0.7, 1.1, n.y * 0.5 + 0.5);
             vec3 toEye = normalize(viewPos - fragPosition);

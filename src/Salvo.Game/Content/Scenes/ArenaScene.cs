@@ -1,7 +1,7 @@
-using Salvo.Game.Core;
 using System.Numerics;
 using Salvo.Engine;
 using Salvo.Game.Content.Textures;
+using Salvo.Game.Core;
 
 namespace Salvo.Game.Content.Scenes;
 
@@ -13,7 +13,6 @@ public static class ArenaScene
 {
     const float Half = 30f;
     const float WallHeight = 5f;
-    /// <summary>The arena's own layer for its stand-in weapon; the game's layer table is separate.</summary>
 
     [SceneBuilder("Arena")]
     public static void Build()
