@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Salvo.Desktop.Rendering;
 
 namespace Salvo.Desktop.Commands;
 
@@ -26,7 +27,17 @@ public sealed class RunOptions
         },
     };
     public readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Fill the screen" };
-    public readonly Option<bool> NoMsaa = new("--no-msaa") { Description = "Draw without multisample anti-aliasing (faster on software OpenGL)" };
+    public readonly Option<bool> NoMsaa = new("--no-msaa") { Description = "Same as --msaa off" };
+    public readonly Option<FeatureSwitch> Msaa = new("--msaa")
+    {
+        Description = "Multisample anti-aliasing: on, off, or auto (off on software OpenGL)",
+        HelpName = "on|off|auto",
+    };
+    public readonly Option<FeatureSwitch> Shadows = new("--shadows")
+    {
+        Description = "Sun shadows: on, off, or auto (off on software OpenGL)",
+        HelpName = "on|off|auto",
+    };
 
     public RunOptions()
     {
@@ -36,7 +47,7 @@ public sealed class RunOptions
         });
     }
 
-    public IEnumerable<Option> All => [Scene, Frames, Screenshot, Stats, DataDir, Lang, Seed, Window, Fullscreen, NoMsaa];
+    public IEnumerable<Option> All => [Scene, Frames, Screenshot, Stats, DataDir, Lang, Seed, Window, Fullscreen, NoMsaa, Msaa, Shadows];
 
     public RunSettings Read(ParseResult parse, string defaultScene)
     {
@@ -53,7 +64,8 @@ public sealed class RunOptions
             Width = size.Width,
             Height = size.Height,
             Fullscreen = parse.GetValue(Fullscreen),
-            Multisample = !parse.GetValue(NoMsaa),
+            Msaa = parse.GetValue(NoMsaa) ? FeatureSwitch.Off : parse.GetValue(Msaa),
+            Shadows = parse.GetValue(Shadows),
         };
     }
 }

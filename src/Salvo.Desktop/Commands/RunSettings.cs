@@ -1,3 +1,5 @@
+using Salvo.Desktop.Rendering;
+
 namespace Salvo.Desktop.Commands;
 
 /// <summary>How the window run was asked to go, read from the command line.</summary>
@@ -18,5 +20,7 @@ public sealed class RunSettings
     public int Height { get; set; } = 720;
     public bool Fullscreen { get; set; }
     /// <summary>Four-sample anti-aliasing: smooth edges, cheap on a graphics card, costly on software OpenGL.</summary>
-    public bool Multisample { get; set; } = true;
+    public FeatureSwitch Msaa { get; set; }
+    /// <summary>Sun shadows: a second drawing of the scene each frame and nine depth samples per pixel.</summary>
+    public FeatureSwitch Shadows { get; set; }
 }

@@ -22,7 +22,7 @@ public sealed class DesktopHost(World world, RunSettings settings) : IDisposable
     {
         RaylibLog.Install();
         var flags = ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow;
-        if (settings.Multisample) flags |= ConfigFlags.Msaa4xHint;
+        if (settings.Msaa != FeatureSwitch.Off) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(settings.Width, settings.Height, "Salvo");
         if (!Raylib.IsWindowReady())
@@ -31,6 +31,11 @@ public sealed class DesktopHost(World world, RunSettings settings) : IDisposable
             return 1;
         }
         windowOpen = true;
+        string rendererName = GlProc.RendererName();
+        var graphics = GraphicsChoice.For(rendererName, settings.Msaa, settings.Shadows);
+        Log.Info(graphics.Describe(rendererName, settings.Msaa, settings.Shadows));
+        // The window's samples cannot be dropped once it is open, but drawing with one sample skips their cost.
+        if (!graphics.Multisample) GlProc.DisableMultisample();
         // Escape belongs to the game (pause window), not to closing the program.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (settings.Fullscreen) Raylib.ToggleBorderlessWindowed();
@@ -39,6 +44,7 @@ public sealed class DesktopHost(World world, RunSettings settings) : IDisposable
         int targetFps = device.targetFrameRate;
         Raylib.SetTargetFPS(targetFps);
         renderer = new Renderer(world);
+        renderer.Context.ShadowsEnabled = graphics.Shadows;
         world.AddSystem(FramePhase.Input, new DesktopInput());
         world.AddSystem(FramePhase.Render, renderer);
         UpdateScreenSize();

@@ -35,7 +35,7 @@ public sealed class CameraPass(string name, Func<Camera, bool> accepts) : IRende
                 ctx.MainView = view;
                 ctx.HasMainView = true;
                 // The first world camera decides where the sun's shadows are drawn; later cameras share them.
-                if (ctx.Sun != null) ctx.HasShadows = ctx.Shadows.Render(ctx, ctx.Sun, view, ctx.Width, ctx.Height);
+                if (ctx.Sun != null && ctx.ShadowsEnabled) ctx.HasShadows = ctx.Shadows.Render(ctx, ctx.Sun, view, ctx.Width, ctx.Height);
             }
             DrawCamera(ctx, cam, ctx.Width, ctx.Height);
         }

@@ -23,6 +23,8 @@ public sealed class RenderContext : IDisposable
     public SkyShader Sky { get; } = new();
     public ShadowMap Shadows { get; } = new();
 
+    /// <summary>Whether the sun casts shadows at all; off on software renderers unless asked for.</summary>
+    public bool ShadowsEnabled { get; set; } = true;
     /// <summary>Whether the sun's shadow picture was drawn this frame (by the first world camera).</summary>
     public bool HasShadows { get; internal set; }
     /// <summary>The game font, rasterised for the characters in use.</summary>
