@@ -7,7 +7,7 @@ namespace Salvo.Desktop.Rendering;
 
 /// <summary>
 /// Draws, in depth order, the cameras this pass is for: clears as the camera asks, then its opaque surfaces
-/// grouped by material and mesh, then see-through ones far to near. Skips what lies outside the view.
+/// near to far, the sky where they left gaps, then see-through ones far to near. Skips what lies outside the view.
 /// </summary>
 public sealed class CameraPass(string name, Func<Camera, bool> accepts) : IRenderPass
 {
@@ -51,6 +51,13 @@ public sealed class CameraPass(string name, Func<Camera, bool> accepts) : IRende
         RenderContext.Begin3D(view);
         ctx.Shader.SetFrame(view, ctx.Settings, ctx.Sun, pointLights, ctx.HasShadows ? ctx.Shadows : null);
         DrawList(ctx, opaque);
+        if (cam.clearFlags == CameraClear.Sky)
+        {
+            // The sky fills only the pixels no surface covered, behind the see-through ones.
+            RenderContext.End3D();
+            ctx.Sky.Draw(view, ctx.Settings, ctx.Sun, width, height);
+            RenderContext.Begin3D(view);
+        }
         Rlgl.DisableDepthMask();
         DrawList(ctx, blended);
         Rlgl.EnableDepthMask();
@@ -65,8 +72,8 @@ public sealed class CameraPass(string name, Func<Camera, bool> accepts) : IRende
         switch (cam.clearFlags)
         {
             case CameraClear.Sky:
+                // The sky itself is drawn after the opaque surfaces.
                 RL.ClearBackground(ToRaylib(ctx.Settings.skyHorizon));
-                ctx.Sky.Draw(view, ctx.Settings, ctx.Sun, width, height);
                 break;
             case CameraClear.SolidColor:
                 RL.ClearBackground(ToRaylib(cam.backgroundColor));
@@ -96,7 +103,7 @@ public sealed class CameraPass(string name, Func<Camera, bool> accepts) : IRende
             };
             (m.blend == BlendMode.Opaque ? opaque : blended).Add(item);
         }
-        opaque.Sort(DrawItem.ByMaterial.Comparison);
+        opaque.Sort(DrawItem.NearToFar.Comparison);
         blended.Sort(DrawItem.FarToNear.Comparison);
     }
 

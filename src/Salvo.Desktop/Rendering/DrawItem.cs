@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Salvo.Engine;
 
 namespace Salvo.Desktop.Rendering;
@@ -12,20 +11,17 @@ public struct DrawItem
     public Matrix4x4 Model;
     public float DistanceSq;
 
-    /// <summary>Opaque surfaces grouped by material, then mesh, so state changes are few.</summary>
-    public sealed class ByMaterial : IComparer<DrawItem>
+    /// <summary>
+    /// Opaque surfaces near to far, so nearer ones hide what lies behind them before its pixels are shaded;
+    /// on a software renderer shading is most of a frame's cost.
+    /// </summary>
+    public sealed class NearToFar : IComparer<DrawItem>
     {
-        public static readonly ByMaterial Instance = new();
+        public static readonly NearToFar Instance = new();
         /// <summary>As a delegate made once: sorting with a comparer object makes a new delegate each call.</summary>
         public static readonly Comparison<DrawItem> Comparison = Instance.Compare;
 
-        public int Compare(DrawItem a, DrawItem b)
-        {
-            int c = RuntimeHelpers.GetHashCode(a.Material).CompareTo(RuntimeHelpers.GetHashCode(b.Material));
-            if (c != 0) return c;
-            c = RuntimeHelpers.GetHashCode(a.Mesh).CompareTo(RuntimeHelpers.GetHashCode(b.Mesh));
-            return c != 0 ? c : a.DistanceSq.CompareTo(b.DistanceSq);
-        }
+        public int Compare(DrawItem a, DrawItem b) => a.DistanceSq.CompareTo(b.DistanceSq);
     }
 
     /// <summary>See-through surfaces from far to near, so nearer ones blend over farther ones.</summary>

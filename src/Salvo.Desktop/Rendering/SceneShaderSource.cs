@@ -124,7 +124,12 @@ public static class SceneShaderSource
         #version 330
         in vec3 vertexPosition;
         uniform mat4 mvp;
-        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        void main()
+        {
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            // At the far plane: behind everything drawn before it.
+            gl_Position.z = gl_Position.w;
+        }
         """;
 
     /// <summary>A gradient by the height of the view ray (engine space) with a soft sun glow.</summary>

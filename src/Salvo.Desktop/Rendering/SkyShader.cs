@@ -5,7 +5,7 @@ using E = Salvo.Engine;
 
 namespace Salvo.Desktop.Rendering;
 
-/// <summary>Paints the sky gradient behind a camera that clears to sky.</summary>
+/// <summary>Paints the sky gradient behind what a camera that clears to sky has drawn.</summary>
 public sealed class SkyShader : IDisposable
 {
     readonly Shader shader;
@@ -29,9 +29,16 @@ public sealed class SkyShader : IDisposable
         Set(skyTop, Rgb(rs.skyTop)); Set(skyHorizon, Rgb(rs.skyHorizon)); Set(skyBottom, Rgb(rs.skyBottom));
         Set(sunDir, sun != null ? sun.transform.forward : new Vector3(0, -1, 0));
         Set(sunColor, sun != null ? Rgb(sun.color) * sun.intensity : Vector3.Zero);
+        // Drawn at the far plane after the opaque surfaces, so only the pixels they left empty are shaded.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableDepthMask();
+        Rlgl.EnableBackfaceCulling();
         RL.BeginShaderMode(shader);
         RL.DrawRectangle(0, 0, width, height, Color.White);
         RL.EndShaderMode();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
     }
 
     void Set(int loc, Vector3 v) => RL.SetShaderValue(shader, loc, v, ShaderUniformDataType.Vec3);
