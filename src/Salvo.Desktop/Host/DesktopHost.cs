@@ -21,21 +21,7 @@ public sealed class DesktopHost(World world, RunSettings settings) : IDisposable
     public int Run()
     {
         RaylibLog.Install();
-        var flags = ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow;
-        if (settings.Msaa != FeatureSwitch.Off) flags |= ConfigFlags.Msaa4xHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(settings.Width, settings.Height, "Salvo");
-        if (!Raylib.IsWindowReady())
-        {
-            Log.Error("could not open a window (is there a display? try xvfb-run)");
-            return 1;
-        }
-        windowOpen = true;
-        string rendererName = GlProc.RendererName();
-        var graphics = GraphicsChoice.For(rendererName, settings.Msaa, settings.Shadows);
-        Log.Info(graphics.Describe(rendererName, settings.Msaa, settings.Shadows));
-        // The window's samples cannot be dropped once it is open, but drawing with one sample skips their cost.
-        if (!graphics.Multisample) GlProc.DisableMultisample();
+        if (OpenWindow() is not { } graphics) return 1;
         // Escape belongs to the game (pause window), not to closing the program.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (settings.Fullscreen) Raylib.ToggleBorderlessWindowed();
@@ -84,6 +70,42 @@ public sealed class DesktopHost(World world, RunSettings settings) : IDisposable
         world.TryService<PreferenceStore>()?.Flush();
         if (settings.Stats) Console.Out.WriteLine(stats.ToJson());
         return settings.ScreenshotPath != null && !renderer.Captured ? 1 : 0;
+    }
+
+    /// <summary>
+    /// Opens the window with the anti-aliasing the graphics device calls for. Left to choose, it first opens a
+    /// hidden window without samples to ask which device draws; a graphics card then gets a new window with them.
+    /// </summary>
+    GraphicsChoice? OpenWindow()
+    {
+        var flags = ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow;
+        if (settings.Msaa == FeatureSwitch.On) flags |= ConfigFlags.Msaa4xHint;
+        if (settings.Msaa == FeatureSwitch.Auto) flags |= ConfigFlags.HiddenWindow;
+        if (!InitWindow(flags)) return null;
+        string rendererName = GlProc.RendererName();
+        var graphics = GraphicsChoice.For(rendererName, settings.Msaa, settings.Shadows);
+        if (settings.Msaa == FeatureSwitch.Auto && graphics.Multisample)
+        {
+            Raylib.CloseWindow();
+            windowOpen = false;
+            if (!InitWindow(flags & ~ConfigFlags.HiddenWindow | ConfigFlags.Msaa4xHint)) return null;
+        }
+        else if (settings.Msaa == FeatureSwitch.Auto) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        Log.Info(graphics.Describe(rendererName, settings.Msaa, settings.Shadows));
+        return graphics;
+    }
+
+    bool InitWindow(ConfigFlags flags)
+    {
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(settings.Width, settings.Height, "Salvo");
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("could not open a window (is there a display? try xvfb-run)");
+            return false;
+        }
+        windowOpen = true;
+        return true;
     }
 
     void OnStopSignal(PosixSignalContext context)

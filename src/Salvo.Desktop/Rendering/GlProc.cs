@@ -6,9 +6,7 @@ namespace Salvo.Desktop.Rendering;
 public static unsafe class GlProc
 {
     const uint Renderer = 0x1F01;
-    const uint Multisample = 0x809D;
     static delegate* unmanaged<uint, byte*> glGetString;
-    static delegate* unmanaged<uint, void> glDisable;
 
     /// <summary>The driver's name for the device drawing the window, such as "llvmpipe (LLVM 19.1.7, 256 bits)".</summary>
     public static string RendererName()
@@ -16,12 +14,6 @@ public static unsafe class GlProc
         if (glGetString == null) glGetString = (delegate* unmanaged<uint, byte*>)Resolve("glGetString");
         byte* s = glGetString(Renderer);
         return s == null ? "" : Marshal.PtrToStringUTF8((IntPtr)s) ?? "";
-    }
-
-    public static void DisableMultisample()
-    {
-        if (glDisable == null) glDisable = (delegate* unmanaged<uint, void>)Resolve("glDisable");
-        glDisable(Multisample);
     }
 
     public static IntPtr Resolve(string name)
