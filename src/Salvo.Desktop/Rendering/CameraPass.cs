@@ -115,15 +115,16 @@ public sealed class CameraPass(string name, Func<Camera, bool> accepts) : IRende
             if (!ReferenceEquals(item.Material, current))
             {
                 current = item.Material;
-                ctx.Shader.SetMaterial(current, ctx.Textures.Get(current.mainTexture, ctx.Frame));
                 if (current.doubleSided) Rlgl.DisableBackfaceCulling();
                 else Rlgl.EnableBackfaceCulling();
                 RL.BeginBlendMode(current.blend == BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
+                ctx.Shader.SetMaterial(current, ctx.Textures.Get(current.mainTexture, ctx.Frame));
             }
             Matrix4x4 model = MirrorSpace.Matrix(item.Model);
             foreach (var part in ctx.Meshes.Get(item.Mesh, ctx.Frame).Parts) ctx.Shader.Draw(part, model);
             Drawn++;
         }
+        ctx.Shader.EndDraws();
     }
 
     public static Raylib_cs.Color ToRaylib(Color c)

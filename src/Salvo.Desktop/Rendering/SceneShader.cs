@@ -5,26 +5,29 @@ using E = Salvo.Engine;
 
 namespace Salvo.Desktop.Rendering;
 
-/// <summary>Our surface shader, its uniforms, and the one graphics-library material that carries it.</summary>
+/// <summary>Our surface shader, its uniforms, and the drawing of mesh parts with it.</summary>
 public sealed unsafe class SceneShader : IDisposable
 {
     readonly Shader shader;
-    Material material;
     readonly int baseColor, uvTransform, emission, smoothness, unlit, transparent;
     readonly int lightDir, lightColor, ambient, viewPos, fogColor, fogParams;
     readonly int pointCount, pointPos, pointColor, pointRange, shadowsOn, lightVP;
+    readonly int mvp, matModel, matNormal;
+    Matrix4x4 viewProjection;
 
     public SceneShader()
     {
         shader = RL.LoadShaderFromMemory(SceneShaderSource.Vertex, SceneShaderSource.Fragment);
-        material = RL.LoadMaterialDefault();
-        material.Shader = shader;
         baseColor = Loc("baseColor"); uvTransform = Loc("uvTransform"); emission = Loc("emission");
         smoothness = Loc("smoothness"); unlit = Loc("unlit"); transparent = Loc("transparent");
         lightDir = Loc("lightDir"); lightColor = Loc("lightColor"); ambient = Loc("ambient");
         viewPos = Loc("viewPos"); fogColor = Loc("fogColor"); fogParams = Loc("fogParams");
         pointCount = Loc("pointCount"); pointPos = Loc("pointPos"); pointColor = Loc("pointColor"); pointRange = Loc("pointRange");
         shadowsOn = Loc("shadowsOn"); lightVP = Loc("lightVP");
+        mvp = Loc("mvp"); matModel = Loc("matModel"); matNormal = Loc("matNormal");
+        // The surface picture sits in slot 0, the shadow picture in slot 1, for every draw.
+        RL.SetShaderValue(shader, Loc("texture0"), 0, ShaderUniformDataType.Int);
+        RL.SetShaderValue(shader, Loc("texture1"), 1, ShaderUniformDataType.Int);
     }
 
     public bool Ready => shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault();
@@ -34,9 +37,11 @@ public sealed unsafe class SceneShader : IDisposable
     /// <summary>Sets what is the same for every surface this camera draws.</summary>
     public void SetFrame(in CameraView view, E.RenderSettings rs, E.Light? sun, PointLightSet points, ShadowMap? shadows)
     {
+        viewProjection = view.Projection * view.View;
         RL.SetShaderValue(shader, shadowsOn, shadows != null ? 1 : 0, ShaderUniformDataType.Int);
-        // The shadow picture sits in the second texture slot ("texture1").
-        material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadows?.DepthTexture ?? default;
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.EnableTexture(shadows?.DepthTexture.Id ?? GpuTextures.White.Id);
+        Rlgl.ActiveTextureSlot(0);
         if (shadows != null) RL.SetShaderValueMatrix(shader, lightVP, shadows.LightViewProjection);
         Vector3 dir = sun != null ? sun.transform.forward : new Vector3(0, -1, 0);
         Vector3 light = sun != null ? Rgb(sun.color) * sun.intensity : Vector3.Zero;
@@ -61,23 +66,40 @@ public sealed unsafe class SceneShader : IDisposable
         RL.SetShaderValue(shader, smoothness, Math.Clamp(m.smoothness, 0f, 1f), ShaderUniformDataType.Float);
         RL.SetShaderValue(shader, unlit, m.unlit ? 1 : 0, ShaderUniformDataType.Int);
         RL.SetShaderValue(shader, transparent, m.blend == E.BlendMode.Opaque ? 0 : 1, ShaderUniformDataType.Int);
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(texture.Id);
     }
 
-    public void Draw(Mesh part, in Matrix4x4 model) => RL.DrawMesh(part, material, model);
+    /// <summary>
+    /// Draws one part at the given pose with the frame's and material's settings already made. Binds only the
+    /// mesh: the library's own mesh drawing rebinds the shader and every texture each call, which on a
+    /// software renderer costs more than the drawing of a small mesh.
+    /// </summary>
+    public void Draw(Mesh part, in Matrix4x4 model)
+    {
+        Matrix4x4.Invert(model, out Matrix4x4 inverse);
+        Rlgl.EnableShader(shader.Id);
+        Rlgl.SetUniformMatrix(matModel, model);
+        Rlgl.SetUniformMatrix(matNormal, Matrix4x4.Transpose(inverse));
+        Rlgl.SetUniformMatrix(mvp, viewProjection * model);
+        if (!Rlgl.EnableVertexArray(part.VaoId)) return;
+        Rlgl.DrawVertexArrayElements(0, part.TriangleCount * 3, null);
+        Rlgl.DisableVertexArray();
+    }
+
+    /// <summary>Leaves the graphics library's state as its own drawing expects after a run of Draw calls.</summary>
+    public void EndDraws()
+    {
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+    }
 
     void Set(int loc, Vector3 v) => RL.SetShaderValue(shader, loc, v, ShaderUniformDataType.Vec3);
 
     static Vector3 Rgb(E.Color c) => new(c.r, c.g, c.b);
 
-    public void Dispose()
-    {
-        // The material's maps are ours; the shader is unloaded on its own.
-        material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault() };
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = GpuTextures.White;
-        material.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
-        RL.UnloadMaterial(material);
-        RL.UnloadShader(shader);
-    }
+    public void Dispose() => RL.UnloadShader(shader);
 }
