@@ -31,7 +31,7 @@ public sealed unsafe class ShadowMap : IDisposable
 
     readonly uint framebuffer, depthTexture, colorTexture;
     readonly Shader depthShader;
-    Material depthMaterial;
+    readonly int mvpLoc;
     readonly List<DrawItem> casters = new();
 
     public bool Ready { get; }
@@ -53,8 +53,7 @@ public sealed unsafe class ShadowMap : IDisposable
         Rlgl.FramebufferAttach(framebuffer, depthTexture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         Ready = framebuffer != 0 && depthTexture != 0 && Rlgl.FramebufferComplete(framebuffer);
         depthShader = RL.LoadShaderFromMemory(DepthVertex, DepthFragment);
-        depthMaterial = RL.LoadMaterialDefault();
-        depthMaterial.Shader = depthShader;
+        mvpLoc = RL.GetShaderLocation(depthShader, "mvp");
         if (!Ready) E.Log.Warning("no depth picture for shadows on this graphics driver; drawing without shadows");
     }
 
@@ -88,11 +87,19 @@ public sealed unsafe class ShadowMap : IDisposable
         RenderContext.Begin3D(lightProj, lightView);
         // Drawing back faces into the picture keeps lit faces from shadowing themselves.
         Rlgl.SetCullFace(0);
+        // Bound once, with only each caster's pose set: far cheaper per mesh than the library's mesh drawing.
+        Rlgl.EnableShader(depthShader.Id);
         foreach (var item in casters)
         {
-            Matrix4x4 model = MirrorSpace.Matrix(item.Model);
-            foreach (var part in ctx.Meshes.Get(item.Mesh, ctx.Frame).Parts) RL.DrawMesh(part, depthMaterial, model);
+            Rlgl.SetUniformMatrix(mvpLoc, LightViewProjection * MirrorSpace.Matrix(item.Model));
+            foreach (var part in ctx.Meshes.Get(item.Mesh, ctx.Frame).Parts)
+            {
+                if (!Rlgl.EnableVertexArray(part.VaoId)) continue;
+                Rlgl.DrawVertexArrayElements(0, part.TriangleCount * 3, null);
+                Rlgl.DisableVertexArray();
+            }
         }
+        Rlgl.DisableShader();
         Rlgl.SetCullFace(1);
         RenderContext.End3D();
         Rlgl.ColorMask(true, true, true, true);
@@ -127,8 +134,6 @@ public sealed unsafe class ShadowMap : IDisposable
 
     public void Dispose()
     {
-        depthMaterial.Shader = new Shader { Id = Rlgl.GetShaderIdDefault() };
-        RL.UnloadMaterial(depthMaterial);
         RL.UnloadShader(depthShader);
         Rlgl.UnloadFramebuffer(framebuffer);
         Rlgl.UnloadTexture(colorTexture);
