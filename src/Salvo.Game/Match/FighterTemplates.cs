@@ -5,7 +5,7 @@ using Salvo.Game.Enemies;
 
 namespace Salvo.Game.Match;
 
-/// <summary>The bot bodies a match draws from: fighter bodies in their side's looks, carrying the bot components.</summary>
+/// <summary>The bot bodies a match draws from: fighter bodies in their side's looks, with hit boxes and the bot components.</summary>
 public static class FighterTemplates
 {
     static readonly string[] Weapons = ["rifle", "smg", "shotgun", "pistol", "rifle", "sniper"];
@@ -18,7 +18,7 @@ public static class FighterTemplates
         {
             var body = FighterBuilder.Build(looks[i], Weapons[i % Weapons.Length], kit);
             body.name = $"{prefix}_{looks[i].name}";
-            body.AddComponent<HealthScript>();
+            FighterHitBoxes.Equip(body);
             body.AddComponent<GunScript>();
             body.AddComponent<BaseScript>();
             list[i] = body;
