@@ -6,7 +6,7 @@ using Salvo.Game.Enemies;
 
 namespace Salvo.Game.Match;
 
-/// <summary>The bot bodies a match draws from: fighter bodies in their side's looks, carrying the bot components.</summary>
+/// <summary>The bot bodies a match draws from: fighter bodies in their side's looks, with hit boxes and the bot components.</summary>
 public static class FighterTemplates
 {
     static readonly int[] Weapons = [WeaponIds.Rifle, WeaponIds.Smg, WeaponIds.Shotgun, WeaponIds.Pistol, WeaponIds.Rifle, WeaponIds.Sniper];
@@ -19,7 +19,7 @@ public static class FighterTemplates
         {
             var body = FighterBuilder.Build(looks[i], GameData.Weapon(Weapons[i % Weapons.Length])!.model, kit);
             body.name = $"{prefix}_{looks[i].name}";
-            body.AddComponent<HealthScript>();
+            FighterHitBoxes.Equip(body);
             body.AddComponent<GunScript>();
             body.AddComponent<BaseScript>();
             list[i] = body;
