@@ -11,9 +11,6 @@ namespace Salvo.Game.Weapons.Projectiles;
 /// </summary>
 public static class ProjectileTemplates
 {
-    public const int LauncherRoundPoolIndex = 18;
-    public const int HandGrenadePoolIndex = 13;
-
     static readonly Material Olive = new("Grenade") { color = new Color(0.25f, 0.3f, 0.15f, 1f) };
     static readonly Material Brass = new("Round") { color = new Color(0.7f, 0.6f, 0.3f, 1f) };
     static readonly PhysicMaterial Bouncy = new("GrenadeBounce") { bounciness = 0.35f, dynamicFriction = 0.5f, staticFriction = 0.6f };
@@ -22,9 +19,9 @@ public static class ProjectileTemplates
     {
         var go = Body("LauncherRound", 0.23f, 0.03f, MeshFactory.Cylinder(0.02f, 0.09f, 8), Brass, Quat.Euler(90f, 0f, 0f));
         go.GetComponent<Rigidbody>()!.useGravity = true;
-        var explosive = Explosive(go, LauncherRoundPoolIndex);
+        var explosive = Explosive(go, PoolEntries.LauncherRound);
         explosive.exploseionType = 0;
-        go.AddComponent<M79BulletObject>().objectPoolIndex = LauncherRoundPoolIndex;
+        go.AddComponent<M79BulletObject>().objectPoolIndex = PoolEntries.LauncherRound;
         return go;
     }
 
@@ -32,7 +29,7 @@ public static class ProjectileTemplates
     {
         var go = Body("HandGrenade", 0.4f, 0.05f, MeshFactory.Sphere(0.05f, 10, 8), Olive, Quaternion.Identity);
         go.GetComponent<SphereCollider>()!.sharedMaterial = Bouncy;
-        Explosive(go, HandGrenadePoolIndex).exploseionType = 1;
+        Explosive(go, PoolEntries.HandGrenade).exploseionType = 1;
         go.AddComponent<GrenadeObject>();
         return go;
     }
