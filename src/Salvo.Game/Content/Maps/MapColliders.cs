@@ -26,11 +26,13 @@ static class MapColliders
             go.transform.SetPositionAndRotation(position, rotation);
             return go;
         }
+        var tags = SurfaceTags(map);
         foreach (var b in map.boxes)
         {
             if (!b.collide) continue;
             var piece = Piece(b.center, Quat.Euler(b.rotation));
             piece.layer = b.layer;
+            piece.tag = tags.GetValueOrDefault(b.material, "Untagged");
             var box = piece.AddComponent<BoxCollider>();
             box.size = b.size;
             box.sharedMaterial = Surface(b.material);
@@ -58,6 +60,7 @@ static class MapColliders
                 col = round;
             }
             col.sharedMaterial = Surface(c.material);
+            col.gameObject.tag = tags.GetValueOrDefault(c.material, "Untagged");
         }
         foreach (var m in map.meshes)
         {
@@ -94,6 +97,20 @@ static class MapColliders
         }
 
         foreach (var l in runtime.ladders) LadderVolumes(l);
+    }
+
+    /// <summary>The tag a hit reads to choose its burst and sound: "Metal" and "Wood" surfaces, by their texture.</summary>
+    static Dictionary<string, string> SurfaceTags(MapDefinition map)
+    {
+        var tags = new Dictionary<string, string>();
+        foreach (var m in map.materials)
+            tags[m.name] = m.texture switch
+            {
+                "metal" or "corrugated" or "rust" => "Metal",
+                "wood" => "Wood",
+                _ => "Untagged",
+            };
+        return tags;
     }
 
     static void Trigger(GameObject go, Vector3 center, Vector3 size, bool enabled = true)
