@@ -13,7 +13,7 @@ namespace Salvo.Game.Enemies;
 /// investigating a sound, running from a grenade, crossing a jump link) take over and hand back. It keeps the
 /// floating name and health bar and keeps the bot from standing stuck.
 /// </summary>
-public class BaseScript : Behaviour
+public class BaseScript : Behaviour, IBotController
 {
     public GunScript? gunScript;
     public RotateToAimGunScript? headLookScript;
@@ -36,7 +36,7 @@ public class BaseScript : Behaviour
     [NotCopied] public CoverNodeScript? currentCoverNodeScript;
     [NotCopied] public Vector3 currentCoverNodePos, currentCoverNodeFiringPos;
     public float maxTimeInCover = 10f, minTimeInCover = 5f;
-    public bool shouldFireFromCover = true;
+    public bool shouldFireFromCover { get; set; } = true;
     [NotCopied] public bool foundDynamicCover;
     public float minDistToTargetIfNotInCover = 5f;
     public float maxTimeTilNoCoverCharge = 6f;
@@ -83,7 +83,6 @@ public class BaseScript : Behaviour
     public float distToRunFromGrenades = 10f;
     public bool shouldRunFromGrenades = true;
     public Transform? movementTargetTransform;
-    public float timeUntilBodyIsDestroyedAfterDeath = 60f;
     [NotCopied] public bool inParkour;
     public bool canParkour = true;
     [NotCopied] public bool isStaggered;
@@ -523,7 +522,7 @@ public class BaseScript : Behaviour
         label.SetHealth(healthScript == null ? 1f : Mathx.Clamp01(healthScript.health / full));
     }
 
-    /// <summary>The bot died: its behaviours stop, it leaves play at once and its body lies for a while.</summary>
+    /// <summary>The bot died: its behaviours stop and it leaves play at once; its health lets the body lie for a while.</summary>
     public void KillAI()
     {
         if (!enabled || dead) return;
@@ -537,7 +536,6 @@ public class BaseScript : Behaviour
         navI.DisableAgent();
         if (gunScript) gunScript!.enabled = false;
         if (animationScript) animationScript!.enabled = false;
-        Destroy(gameObject, timeUntilBodyIsDestroyedAfterDeath);
         enabled = false;
     }
 }

@@ -33,7 +33,6 @@ public sealed class BulletScript : Behaviour
     [NotCopied] public int bulletId;
     [NotCopied] public int level;
     [NotCopied] float life;
-    [NotCopied] Vector3 start;
     [NotCopied] BulletPool.Entry? home;
 
     /// <summary>Fires one pooled copy of a bullet template.</summary>
@@ -44,7 +43,6 @@ public sealed class BulletScript : Behaviour
         b.killType = kind;
         b.level = level;
         b.life = 0f;
-        b.start = at;
         b.target = homeOn;
         b.SetDistToDetonate(b.minDistToDetonate);
         return b;
@@ -102,7 +100,7 @@ public sealed class BulletScript : Behaviour
                 player.ApplyDamage(ScaledForPlayer(damage, level), bulletId, null, false, killType);
             else BotDamage.ToCollider(col, damage, bulletId, killType, forward * bulletForce, hit.point);
         }
-        BotDamage.Impact(col, hit.point, hit.normal, start);
+        BotDamage.Impact(hit);
         if (col.attachedRigidbody is { isKinematic: false } body) body.AddForceAtPosition(forward * bulletForce, hit.point, ForceMode.Impulse);
         Retire();
     }

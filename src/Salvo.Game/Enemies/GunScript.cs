@@ -285,6 +285,7 @@ public class GunScript : Behaviour
             fireRotation = baseRot * Quat.Euler(Rng.Range(-inaccuracy, inaccuracy), Rng.Range(-inaccuracy, inaccuracy), 0f);
             BulletScript.Launch(bulletObject, from, fireRotation, targetId, killType, level, isRocketLauncher ? target : null);
         }
+        BotDamage.Tracer(from, Quat.Forward(baseRot));
         if (bulletSound != null && audioSource) audioSource!.PlayOneShot(bulletSound, bulletSoundVolume);
         animationScript?.PlayFiringAnimation();
         if (muzzleFlash != null)

@@ -10,15 +10,15 @@ namespace Salvo.Game.Enemies;
 /// has noticed (sight inside the field of view, gunfire and allies' shouts, being hit) and which one it
 /// attacks, and hands that one to the behaviour controller.
 /// </summary>
-public sealed class TargetScript : Behaviour
+public sealed class TargetScript : Behaviour, IBotTargeting
 {
     public Transform? targetObjectTransform;
     public Transform? myLOSTarget;
     public float targetPriority = 1f;
     public BaseScript? myAIBaseScript;
     public GameObject? healthScriptHolder;
-    [NotCopied] public int myUniqueID;
-    public int myTeamID;
+    [field: NotCopied] public int myUniqueID { get; private set; }
+    public int myTeamID { get; set; }
     public int[] alliedTeamsIDs = [];
     public int[] enemyTeamsIDs = [];
     [NotCopied] public List<Target> listOfCurrentlyNoticedTargets = null!;
@@ -43,7 +43,7 @@ public sealed class TargetScript : Behaviour
     [NotCopied] public bool isPlaying = true;
     public float distToLoseAwareness = 35f;
 
-    [NotCopied] bool registered;
+    [NotCopied] bool registered, started;
     [NotCopied] float losTimer, chooseTimer, soundTimer;
 
     public bool IsRegistered => registered;
@@ -68,8 +68,16 @@ public sealed class TargetScript : Behaviour
         isPlaying = true;
     }
 
+    // Filed at start, once whoever made the fighter has set its team; a body switched off and on again files anew.
+    protected override void Start()
+    {
+        started = true;
+        OnEnable();
+    }
+
     protected override void OnEnable()
     {
+        if (!started) return;
         losTimer = Rng.Range(0f, 1f);
         chooseTimer = Rng.Range(0f, 1f) + timeBetweenTargetChecksIfNotEngaging;
         RegisterThisTargetFromPLay();

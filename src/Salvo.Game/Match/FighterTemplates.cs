@@ -1,4 +1,5 @@
 using Salvo.Engine;
+using Salvo.Game.Content;
 using Salvo.Game.Content.Fighters;
 using Salvo.Game.Content.Models;
 using Salvo.Game.Content.Sounds;
@@ -13,7 +14,7 @@ namespace Salvo.Game.Match;
 /// </summary>
 public static class FighterTemplates
 {
-    static readonly string[] Weapons = ["rifle", "smg", "shotgun", "pistol", "rifle", "sniper"];
+    static readonly int[] Weapons = [WeaponIds.Rifle, WeaponIds.Smg, WeaponIds.Shotgun, WeaponIds.Pistol, WeaponIds.Rifle, WeaponIds.Sniper];
     static readonly AIType[] Styles = [AIType.Tactical, AIType.Skirmish, AIType.Berserker, AIType.Tactical, AIType.Skirmish, AIType.Tactical];
 
     public static GameObject[] ForSide(TeamSide side, string prefix, ModelKit kit)
@@ -24,8 +25,8 @@ public static class FighterTemplates
         int team = side == TeamSide.Blue ? 1 : 0;
         for (int i = 0; i < looks.Count; i++)
         {
-            string weapon = Weapons[i % Weapons.Length];
-            var body = FighterBuilder.Build(looks[i], weapon, kit);
+            WeaponDef weapon = GameData.Weapon(Weapons[i % Weapons.Length])!;
+            var body = FighterBuilder.Build(looks[i], weapon.model, kit);
             body.name = $"{prefix}_{looks[i].name}";
             Equip(body, team, Styles[i % Styles.Length], weapon, bullet);
             list[i] = body;
@@ -40,7 +41,7 @@ public static class FighterTemplates
     }
 
     /// <summary>Puts the bot's targeting, behaviour, gun and body motion on a fighter body of a team.</summary>
-    public static void Equip(GameObject body, int team, AIType style, string weapon, BulletScript bullet)
+    public static void Equip(GameObject body, int team, AIType style, WeaponDef weapon, BulletScript bullet)
     {
         var rig = body.GetComponent<FighterRig>()!;
         var agent = body.AddComponent<NavMeshAgent>();
@@ -49,7 +50,8 @@ public static class FighterTemplates
         var audio = body.AddComponent<AudioSource>();
         audio.playOnAwake = false;
         audio.spatialBlend = 1f;
-        body.AddComponent<HealthScript>();
+        var health = FighterHitBoxes.Equip(body);
+        health.canStagger = true;
         var bot = body.AddComponent<BaseScript>();
         bot.myAIType = style;
         bot.canMelee = true;
@@ -66,10 +68,10 @@ public static class FighterTemplates
         gun.bulletSpawn = rig.muzzle;
         gun.grenadeSpawn = rig.grenadeHand;
         gun.muzzleFlash = rig.weapon?.muzzleFlash;
-        gun.bulletSound = SoundLibrary.Get(ShotSound(weapon));
-        gun.reloadSound = SoundLibrary.Get(SoundNames.ReloadMagIn);
+        gun.bulletSound = Clip(weapon.sounds.fire, SoundNames.ShotRifle);
+        gun.reloadSound = Clip(weapon.sounds.reload, SoundNames.ReloadMagIn);
         gun.audioSource = audio;
-        if (weapon == "shotgun")
+        if (weapon.id == WeaponIds.Shotgun)
         {
             gun.pelletsPerShot = 6;
             gun.inaccuracy = 4f;
@@ -79,6 +81,7 @@ public static class FighterTemplates
         aim.muzzle = rig.muzzle;
         aim.animator = rig.animator;
         bot.headLookScript = aim;
+        health.rotateToAimGunScript = aim;
         var motion = body.AddComponent<AnimationScript>();
         motion.animator = rig.animator;
         bot.animationScript = motion;
@@ -91,11 +94,5 @@ public static class FighterTemplates
         bot.label = label;
     }
 
-    static string ShotSound(string weapon) => weapon switch
-    {
-        "pistol" => SoundNames.ShotPistol,
-        "shotgun" => SoundNames.ShotShotgun,
-        "sniper" => SoundNames.ShotSniper,
-        _ => SoundNames.ShotRifle,
-    };
+    static AudioClip Clip(string name, string fallback) => SoundLibrary.Get(name.Length > 0 ? name : fallback);
 }

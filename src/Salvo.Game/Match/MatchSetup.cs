@@ -5,8 +5,10 @@ using Salvo.Game.Content.Fighters;
 using Salvo.Game.Content.Models;
 using Salvo.Game.Core;
 using Salvo.Game.Enemies;
+using Salvo.Game.Flow;
 using Salvo.Game.Player;
 using Salvo.Game.Services;
+using Salvo.Game.Weapons.Effects;
 
 namespace Salvo.Game.Match;
 
@@ -59,7 +61,8 @@ public static class MatchSetup
         if (fighters.solo.Length < 1 || fighters.good.Length < 4 || fighters.bad.Length < 5)
             throw new ArgumentException("a match needs at least 1 solo, 4 team-mate and 5 opponent bodies", nameof(fighters));
 
-        EnsureServices();
+        GameBoot.EnsureServices();
+        new GameObject("GameManager").AddComponent<GameManager>();
         var controllerObj = new GameObject("GameController");
         controllerObj.AddComponent<AudioSource>().playOnAwake = false;
         var music = new GameObject("BgMusic", controllerObj.transform).AddComponent<AudioSource>();
@@ -81,6 +84,7 @@ public static class MatchSetup
         new GameObject("AIController").AddComponent<ControllerScript>();
         controller.m_Player = PlayerRig.Create();
         AddPlayerTarget(controller.m_Player);
+        new GameObject("WeaponEffects").AddComponent<WeaponEffects>();
         var finish = new GameObject("rt_Finish");
         finish.SetActive(false);
         controller.rt_Finish = finish;
@@ -94,18 +98,5 @@ public static class MatchSetup
         target.myTeamID = 1;
         target.alliedTeamsIDs = [1];
         target.enemyTeamsIDs = [0];
-    }
-
-    /// <summary>The services that live for the whole run, made once per world.</summary>
-    public static void EnsureServices()
-    {
-        Resources.RegisterProviders(typeof(MatchSetup).Assembly);
-        MatchSceneHook.Install();
-        if (GameConst.GetInstance().listNames.Count == 0) ResourceManager.GetInstance().LoadPlayerName();
-        if (AudioManager.instance == null) AudioManager.Create();
-        if (AdService.instance != null) return;
-        var services = new GameObject("AdService");
-        EngineObject.DontDestroyOnLoad(services);
-        services.AddComponent<AdService>();
     }
 }
