@@ -97,6 +97,8 @@ public sealed class World
         Invokes.Run();
         Coroutines.ResumeAfterUpdate();
         RunSystems(FramePhase.PostUpdate);
+        // Animation and navigation just moved bodies: a cast in LateUpdate must see the pose about to be drawn.
+        TryService<PhysicsWorld>()?.MoversMoved();
         Lifecycle.LateUpdates.Walk(this, static b => b.LateUpdate());
         RunSystems(FramePhase.PreRender);
         Coroutines.ResumeEndOfFrame();

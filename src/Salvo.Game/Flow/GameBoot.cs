@@ -1,6 +1,7 @@
 using Salvo.Engine;
 using Salvo.Game.Core;
 using Salvo.Game.Match;
+using Salvo.Game.Menus;
 using Salvo.Game.Services;
 
 namespace Salvo.Game.Flow;
@@ -22,6 +23,7 @@ public static class GameBoot
         if (GameConst.GetInstance().listNames.Count == 0) ResourceManager.GetInstance().LoadPlayerName();
         if (AudioManager.instance == null) AudioManager.Create();
         LoadingOnces.Ensure();
+        if (WeaponManager.Instance == null) WeaponManager.Create();
         if (AdService.instance != null) return;
         var services = new GameObject("AdService");
         EngineObject.DontDestroyOnLoad(services);

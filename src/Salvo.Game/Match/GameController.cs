@@ -215,7 +215,11 @@ public class GameController : Behaviour
     GameObject CreateBot(GameObject template, Transform point, int id)
     {
         GameObject body = Instantiate(template, point.position, point.rotation);
-        if (body.GetComponent<HealthScript>() is { } health) health.health += enemyHealthAdd;
+        if (body.GetComponent<HealthScript>() is { } health)
+        {
+            health.health += enemyHealthAdd;
+            health.fighterId = id;
+        }
         if (body.GetComponent<GunScript>() is { } gun) gun.targetId = id;
         body.name = id.ToString(CultureInfo.InvariantCulture);
         return body;
