@@ -23,8 +23,9 @@ public sealed class DailyRewardSystem : UIBaseWindow
     public static TimeSpan _timeSpan;
 
     public AudioClip? getSound;
-    public IRewardWeapon? firstWeapon, finallyWeapon;
-    public string firstWeaponName = "", finallyWeaponName = "";
+    /// <summary>The catalogue ids of the weapons of days 2 and 7.</summary>
+    public int firstWeaponId = 6, finallyWeaponId = 15;
+    public WeaponItem? firstWeapon, finallyWeapon;
     public AudioSource? _audioSource;
     public Text? timeText;
     public Button? _buttonClose, _collectBtn, _doubleBtn;
@@ -32,9 +33,6 @@ public sealed class DailyRewardSystem : UIBaseWindow
     public readonly GameObject?[] done = new GameObject?[Days];
     public GameObject? showDaojishiTime;
     public string updatedDate = "";
-
-    /// <summary>Finds the weapon records of days 2 and 7 in the catalogue (set by the catalogue).</summary>
-    public static Func<int, IRewardWeapon?> WeaponOfDay = static _ => null;
 
     public static string DayKey(int day) => "DAY0" + day.ToString(CultureInfo.InvariantCulture);
 
@@ -55,8 +53,8 @@ public sealed class DailyRewardSystem : UIBaseWindow
         if (_buttonClose) EventTriggerListener.OnClickAddListener(_buttonClose!, OnClickCloseBtn);
         if (_collectBtn) EventTriggerListener.OnClickAddListener(_collectBtn!, () => _ReceiveDailyRewardButton(false));
         if (_doubleBtn) EventTriggerListener.OnClickAddListener(_doubleBtn!, () => _ReceiveDailyRewardButton(true));
-        firstWeapon ??= WeaponOfDay(2);
-        finallyWeapon ??= WeaponOfDay(Days);
+        firstWeapon ??= WeaponManager.Instance?.Row(firstWeaponId);
+        finallyWeapon ??= WeaponManager.Instance?.Row(finallyWeaponId);
         if (!Prefs.HasKey(NextDayKey))
         {
             Prefs.SetInt(NextDayKey, 1);
@@ -177,8 +175,8 @@ public sealed class DailyRewardSystem : UIBaseWindow
         if (GoldOfDay(day) is int gold) ReceiveRewardPlane.Show(SignInGiftType.Coin, isDouble ? gold * 2 : gold, "");
         else
         {
-            IRewardWeapon? weapon = day == 2 ? firstWeapon : finallyWeapon;
-            ReceiveRewardPlane.Show(SignInGiftType.Gun, 1, day == 2 ? firstWeaponName : finallyWeaponName, weapon);
+            WeaponItem? weapon = day == 2 ? firstWeapon : finallyWeapon;
+            ReceiveRewardPlane.Show(SignInGiftType.Gun, 1, weapon?.displayName ?? "", weapon);
         }
     }
 

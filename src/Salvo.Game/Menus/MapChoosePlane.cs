@@ -26,9 +26,6 @@ public sealed class MapChoosePlane : UIBaseWindow
     public GameObject? adHighlyRecommentedPlane;
     public GameObject? _tiShiWeaponUpdate, _tiShiSignIn, _tiShiRoTate;
 
-    /// <summary>Answers whether some owned gun can be upgraded with the gold the player has (the weapon catalogue).</summary>
-    public static Func<bool> AnyUpgradeAffordable = static () => false;
-
     protected override void Awake()
     {
         World.Current.SetService(this);
@@ -167,7 +164,16 @@ public sealed class MapChoosePlane : UIBaseWindow
         DateTime now = Device.Current.Now;
         if (_tiShiSignIn) _tiShiSignIn!.SetActive(DailyRewardSystem.IsRewardDue(now));
         if (_tiShiRoTate) _tiShiRoTate!.SetActive(archive.GetLastFreeLuckDrawDay() != now.Day);
-        if (_tiShiWeaponUpdate) _tiShiWeaponUpdate!.SetActive(AnyUpgradeAffordable());
+        if (_tiShiWeaponUpdate) _tiShiWeaponUpdate!.SetActive(AnyUpgradeAffordable(archive.GetPlayerMoney()));
+    }
+
+    /// <summary>Whether an owned gun (not a light weapon or a supply) below four stars has an upgrade the gold pays for.</summary>
+    public static bool AnyUpgradeAffordable(int gold)
+    {
+        if (WeaponManager.Instance is not { } catalogue) return false;
+        foreach (var w in catalogue.weapons)
+            if (w.owned && w.stars <= 3 && (w.shopType is 0 or 1) && w.RealUpdateCost() <= gold) return true;
+        return false;
     }
 
     /// <summary>Once a day of the year, two grenades for a player who has one or none.</summary>

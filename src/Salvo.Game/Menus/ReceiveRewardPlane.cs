@@ -19,11 +19,6 @@ public sealed class ReceiveRewardPlane : UIBaseWindow
     public static ReceiveRewardPlane? Instance =>
         World.HasCurrent && World.Current.TryService<ReceiveRewardPlane>() is { IsAlive: true } r ? r : null;
 
-    /// <summary>Writes the weapon catalogue's ownership to the save (the catalogue sets it).</summary>
-    public static Action SaveWeapons = static () => { };
-    /// <summary>Writes the characters' ownership to the save (the character list sets it).</summary>
-    public static Action SaveCharacters = static () => { };
-
     public RectTransform? _doAnimationTrans;
     public Text? _recieveNumTxt;
     public Image? _recieveCoinImg, _recieveGunImg, _recieveCharacterImg, _recieveMovieImg;
@@ -50,7 +45,7 @@ public sealed class ReceiveRewardPlane : UIBaseWindow
     }
 
     /// <summary>Opens the reward window on the overlay layer and grants the reward there.</summary>
-    public static void Show(SignInGiftType giftType, int num, string name, IRewardWeapon? weapon = null, IRewardCharacter? character = null, Action? callback = null)
+    public static void Show(SignInGiftType giftType, int num, string name, WeaponItem? weapon = null, CharacterItem? character = null, Action? callback = null)
     {
         var stack = UIMainController.instance;
         if (stack == null)
@@ -63,7 +58,7 @@ public sealed class ReceiveRewardPlane : UIBaseWindow
     }
 
     /// <summary>Grants one reward and shows it; the caller has opened the window.</summary>
-    public void ShowRecievedPlane(SignInGiftType giftType, int num, string name, IRewardWeapon? weapon, IRewardCharacter? character, Action? callback)
+    public void ShowRecievedPlane(SignInGiftType giftType, int num, string name, WeaponItem? weapon, CharacterItem? character, Action? callback)
     {
         // A reward without a callback clears the last one, so one screen's close action never runs for another's reward.
         callBack = callback;
@@ -94,22 +89,18 @@ public sealed class ReceiveRewardPlane : UIBaseWindow
                         weapon.owned = true;
                     }
                     archive.SetFirstWeaponIndex(weapon.id);
-                    SaveWeapons();
+                    WeaponManager.Instance?.Save2File();
                 }
                 SetText(name);
                 break;
             case SignInGiftType.Character:
                 if (character != null)
                 {
-                    if (_recieveCharacterImg)
-                    {
-                        _recieveCharacterImg!.sprite = character.picture;
-                        _recieveCharacterImg.gameObject.SetActive(true);
-                    }
+                    ShowPicture(_recieveCharacterImg, character.shopGunSprite > 0 ? ResourceManager.GetInstance().GetHeadSprite(character.shopGunSprite) : null);
                     if (!character.owned)
                     {
                         character.owned = true;
-                        SaveCharacters();
+                        CharacterManager.Instance?.Save2File();
                     }
                 }
                 SetText(name);
@@ -143,11 +134,17 @@ public sealed class ReceiveRewardPlane : UIBaseWindow
         AudioManager.instance?.PlayEffect(SoundType.Sound_GetCoin);
     }
 
-    void ShowGun(IRewardWeapon? weapon)
+    void ShowGun(WeaponItem? weapon)
     {
-        if (weapon == null || !_recieveGunImg) return;
-        _recieveGunImg!.sprite = weapon.shopGunSprite;
-        _recieveGunImg.gameObject.SetActive(true);
+        if (weapon != null && weapon.shopGunSprite.Length > 0) ShowPicture(_recieveGunImg, Resources.Load<Sprite>(weapon.shopGunSprite));
+    }
+
+    /// <summary>Shows a reward's picture; a record without one shows its name alone.</summary>
+    static void ShowPicture(Image? image, Sprite? picture)
+    {
+        if (!image || picture == null) return;
+        image!.sprite = picture;
+        image.gameObject.SetActive(true);
     }
 
     void SetImages(bool coin, bool gun, bool character, bool movie)

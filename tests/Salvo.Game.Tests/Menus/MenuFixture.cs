@@ -30,7 +30,7 @@ sealed class MenuFixture : IDisposable
     public bool Shown(UIType type) => UIWindowManager.GetInstance().allWindowDic.TryGetValue(type, out var w) && w.gameObject.activeInHierarchy;
 
     /// <summary>Opens the reward window through the stack and waits out its entrance so it can be closed.</summary>
-    public ReceiveRewardPlane Reward(SignInGiftType type, int num, string name = "", IRewardWeapon? weapon = null)
+    public ReceiveRewardPlane Reward(SignInGiftType type, int num, string name = "", WeaponItem? weapon = null)
     {
         ReceiveRewardPlane.Show(type, num, name, weapon);
         host.RunFor(0.7f);

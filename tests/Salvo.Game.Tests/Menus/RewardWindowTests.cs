@@ -6,14 +6,6 @@ namespace Salvo.Game.Tests.Menus;
 
 public class RewardWindowTests
 {
-    sealed class Weapon(int id, bool owned, int stars) : IRewardWeapon
-    {
-        public int id { get; } = id;
-        public bool owned { get; set; } = owned;
-        public int stars { get; set; } = stars;
-        public Sprite? shopGunSprite => null;
-    }
-
     [Theory]
     [InlineData(SignInGiftType.Coin, 500, "X500", "gold 500")]
     [InlineData(SignInGiftType.Grenade, 3, "X3", "grenades 5")] // the menu topped up to 2 first
@@ -42,7 +34,7 @@ public class RewardWindowTests
     public void AGunIsOwnedAndMadeTheFirstWeapon(int id, bool owned, int stars, bool ownedAfter, int starsAfter, int firstWeapon)
     {
         using var menu = new MenuFixture();
-        var weapon = new Weapon(id, owned, stars);
+        var weapon = new WeaponItem { id = id, owned = owned, stars = stars };
         var reward = menu.Reward(SignInGiftType.Gun, 1, "Rifle", weapon);
         Assert.Equal((ownedAfter, starsAfter, firstWeapon, "Rifle"), (weapon.owned, weapon.stars, ArchiveData.GetInstance().GetFirstWeaponIndex(), reward._recieveNumTxt!.text));
     }
