@@ -70,6 +70,9 @@ public sealed class GameConst
         return list;
     }
 
+    /// <summary>Whether the name is one of the map names "level0" to "level9".</summary>
+    public static bool IsMapName(string name) => name.Length == 6 && name.StartsWith("level", StringComparison.Ordinal) && char.IsAsciiDigit(name[5]);
+
     public bool CheckIsLocked(int mapIndex)
     {
         (string key, int needMoreThan) = mapIndex switch

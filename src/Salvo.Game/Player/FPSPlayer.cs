@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Salvo.Engine;
 using Salvo.Game.Core;
+using Salvo.Game.Enemies;
 using Salvo.Game.Match;
 using Salvo.Game.Services;
 
@@ -172,6 +173,8 @@ public class FPSPlayer : Behaviour
     {
         // The dead do not look around, and the death look alone turns the view.
         if (MouseLookComponent is { } view) view.enabled = false;
+        // The bots stop seeing a dead player until the revival puts the body back in play.
+        GetComponent<TargetScript>()?.RemoveThisTargetFromPLay();
         if (rigidbody)
         {
             rigidbody!.velocity = Vector3.Zero;
