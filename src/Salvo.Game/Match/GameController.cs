@@ -286,6 +286,7 @@ public class GameController : Behaviour
         Transform point = spawnPosition[Rng.Range(0, spawnPosition.Count)];
         m_Player!.gameObject.SetActive(true);
         PlacePlayer(point);
+        m_Player.GetComponent<TargetScript>()?.RegisterThisTargetFromPLay();
         m_Player.isGodMode = true;
         hud?.ShowAddGodManEffect();
         StartCoroutine(ClosePlayerGodModeLater());

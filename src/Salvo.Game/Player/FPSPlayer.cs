@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Salvo.Engine;
 using Salvo.Game.Core;
+using Salvo.Game.Enemies;
 using Salvo.Game.Match;
 using Salvo.Game.Services;
 
@@ -162,6 +163,8 @@ public class FPSPlayer : Behaviour
 
     void BeginDying(GameController? controller, bool team, int killerId, KillType killType)
     {
+        // The bots stop seeing a dead player until the revival puts the body back in play.
+        GetComponent<TargetScript>()?.RemoveThisTargetFromPLay();
         if (rigidbody)
         {
             rigidbody!.velocity = Vector3.Zero;
