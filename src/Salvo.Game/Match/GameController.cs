@@ -135,6 +135,7 @@ public class GameController : Behaviour
 
         if (settings.isTeamMode) level = archive.GetMapLevel(ArchiveData.TeamModeKey);
         enemyHealthAdd = SoloDifficulty.HealthAdd(level);
+        if (settings.debugMatchSeconds > 0) totalGameTime = settings.debugMatchSeconds;
         timeLeft = totalGameTime;
         curStatu = GameStatu.INGAME;
         audioSource ??= GetComponent<AudioSource>();
@@ -335,9 +336,9 @@ public class GameController : Behaviour
                 gameTimeTicket -= 1f;
             }
         }
-        if (timeLeft <= 0 && IsTeamMode)
+        if (timeLeft <= 0 && (IsTeamMode || GameConst.GetInstance().debugMatchSeconds > 0))
         {
-            bool success = team2Kills >= team1Kills;
+            bool success = IsTeamMode && team2Kills >= team1Kills;
             curStatu = success ? GameStatu.SUCCESS : GameStatu.FAILD;
             StartFinish(success);
         }
