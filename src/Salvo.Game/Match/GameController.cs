@@ -159,6 +159,7 @@ public class GameController : Behaviour
     {
         if (!m_Player) return;
         m_Player!.TeleportTo(point.position + new Vector3(0f, playerSpawnLift, 0f), point.rotation);
+        m_Player.MouseLookComponent?.SetRo(point.rotation);
     }
 
     IEnumerator FirstSpawn(bool team)
