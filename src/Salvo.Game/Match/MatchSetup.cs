@@ -4,6 +4,8 @@ using Salvo.Game.Content.Sounds;
 using Salvo.Game.Content.Fighters;
 using Salvo.Game.Content.Models;
 using Salvo.Game.Core;
+using Salvo.Game.Flow;
+using Salvo.Game.Hud;
 using Salvo.Game.Player;
 using Salvo.Game.Services;
 
@@ -78,6 +80,8 @@ public static class MatchSetup
         controller.teamGoodList = fighters.good;
         controller.teamBadList = fighters.bad;
         controller.m_Player = PlayerRig.Create();
+        new GameObject("GameManager").AddComponent<GameManager>();
+        SimpleHUD.Create(controller);
         var finish = new GameObject("rt_Finish");
         finish.SetActive(false);
         controller.rt_Finish = finish;
