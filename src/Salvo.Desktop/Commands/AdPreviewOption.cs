@@ -1,6 +1,6 @@
 using System.CommandLine;
 using Salvo.Engine;
-using Salvo.Game.Match;
+using Salvo.Game.Flow;
 using Salvo.Game.Services;
 
 namespace Salvo.Desktop.Commands;
@@ -18,7 +18,7 @@ public sealed class AdPreviewOption : IRunOption
     {
         string? which = parse.GetValue(kind);
         if (which == null) return;
-        MatchSetup.EnsureServices();
+        GameBoot.EnsureServices();
         launch.World.AddSystem(FramePhase.PostUpdate, new ShowWhenLoaded(which));
     }
 

@@ -1,7 +1,7 @@
 using System.CommandLine;
 using Salvo.Engine;
 using Salvo.Game.Core;
-using Salvo.Game.Match;
+using Salvo.Game.Flow;
 
 namespace Salvo.Desktop.Commands;
 
@@ -19,7 +19,7 @@ public sealed class MapOption : IRunOption
         var settings = GameConst.GetInstance();
         settings.currentMapName = name;
         launch.Settings.Scene = settings.GetSceneName();
-        MatchSetup.EnsureServices();
+        GameBoot.EnsureServices();
         Log.Info($"--map {name}: {(settings.isTeamMode ? "team" : "solo")} match on {launch.Settings.Scene}");
     }
 }

@@ -1,7 +1,7 @@
 using System.CommandLine;
 using Salvo.Desktop.Host;
 using Salvo.Engine;
-using Salvo.Game.Content.Scenes;
+using Salvo.Game.Flow;
 
 namespace Salvo.Desktop.Commands;
 
@@ -13,7 +13,7 @@ public static class RunCommand
 
     public static int Run(ParseResult parse, RunOptions options, IReadOnlyList<IRunOption> extras)
     {
-        SceneRegistry.RegisterAll(typeof(ArenaScene).Assembly);
+        GameBoot.RegisterContent();
         RunSettings settings = options.Read(parse, RunSettings.DefaultScene);
 
         var world = new World(settings.Seed ?? Environment.TickCount) { RethrowExceptions = false };
@@ -25,6 +25,7 @@ public static class RunCommand
 
         // Before the options, so one that starts a match reads the player's own save.
         Prefs.Install(world, new PreferenceStore(Path.Combine(device.dataFolder, DataFolders.SaveFileName)));
+        GameBoot.EnsureServices();
         var launch = new LaunchContext(settings, world);
         foreach (var extra in extras) extra.Apply(parse, launch);
 

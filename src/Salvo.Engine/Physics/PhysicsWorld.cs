@@ -151,6 +151,9 @@ public sealed partial class PhysicsWorld : IEngineSystem
         SyncMovers(true);
     }
 
+    /// <summary>Moving colliders may have moved since the last query of this frame: the next query refits them.</summary>
+    internal void MoversMoved() => syncedFrame = -1;
+
     internal void EnsureSynced()
     {
         if (staticDirty || !staticBuilt || staticHoles > Math.Max(16, statics.Count / 4) || lateStatics > Math.Max(32, statics.Count / 8))

@@ -1,5 +1,6 @@
 using Salvo.Engine;
 using Salvo.Game.Core;
+using Salvo.Game.Flow;
 
 namespace Salvo.Game.Match;
 
@@ -11,8 +12,7 @@ public static class MatchLauncher
         var settings = GameConst.GetInstance();
         settings.currentMapName = mapName;
         string scene = settings.GetSceneName();
-        MatchSetup.EnsureServices();
-        SceneRegistry.RegisterAll(typeof(MatchLauncher).Assembly);
+        GameBoot.EnsureServices();
         SceneManager.LoadSceneNow(scene);
         return GameController.instance ?? throw new InvalidOperationException($"{scene} did not start a match for {mapName}");
     }

@@ -4,10 +4,12 @@ using Salvo.Game.Content.Sounds;
 using Salvo.Game.Content.Fighters;
 using Salvo.Game.Content.Models;
 using Salvo.Game.Core;
+using Salvo.Game.Enemies;
 using Salvo.Game.Flow;
 using Salvo.Game.Hud;
 using Salvo.Game.Player;
 using Salvo.Game.Services;
+using Salvo.Game.Weapons.Effects;
 
 namespace Salvo.Game.Match;
 
@@ -60,7 +62,8 @@ public static class MatchSetup
         if (fighters.solo.Length < 1 || fighters.good.Length < 4 || fighters.bad.Length < 5)
             throw new ArgumentException("a match needs at least 1 solo, 4 team-mate and 5 opponent bodies", nameof(fighters));
 
-        EnsureServices();
+        GameBoot.EnsureServices();
+        new GameObject("GameManager").AddComponent<GameManager>();
         var controllerObj = new GameObject("GameController");
         controllerObj.AddComponent<AudioSource>().playOnAwake = false;
         var music = new GameObject("BgMusic", controllerObj.transform).AddComponent<AudioSource>();
@@ -79,8 +82,10 @@ public static class MatchSetup
         controller.soloObjects = fighters.solo;
         controller.teamGoodList = fighters.good;
         controller.teamBadList = fighters.bad;
+        new GameObject("AIController").AddComponent<ControllerScript>();
         controller.m_Player = PlayerRig.Create();
-        new GameObject("GameManager").AddComponent<GameManager>();
+        AddPlayerTarget(controller.m_Player);
+        new GameObject("WeaponEffects").AddComponent<WeaponEffects>();
         SimpleHUD.Create(controller);
         var finish = new GameObject("rt_Finish");
         finish.SetActive(false);
@@ -88,16 +93,12 @@ public static class MatchSetup
         return controller;
     }
 
-    /// <summary>The services that live for the whole run, made once per world.</summary>
-    public static void EnsureServices()
+    /// <summary>The player is a target of the opposing bots, on the player's side (team 1).</summary>
+    static void AddPlayerTarget(FPSPlayer player)
     {
-        Resources.RegisterProviders(typeof(MatchSetup).Assembly);
-        MatchSceneHook.Install();
-        if (GameConst.GetInstance().listNames.Count == 0) ResourceManager.GetInstance().LoadPlayerName();
-        if (AudioManager.instance == null) AudioManager.Create();
-        if (AdService.instance != null) return;
-        var services = new GameObject("AdService");
-        EngineObject.DontDestroyOnLoad(services);
-        services.AddComponent<AdService>();
+        var target = player.gameObject.AddComponent<TargetScript>();
+        target.myTeamID = 1;
+        target.alliedTeamsIDs = [1];
+        target.enemyTeamsIDs = [0];
     }
 }
