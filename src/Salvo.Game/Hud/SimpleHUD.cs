@@ -13,8 +13,7 @@ namespace Salvo.Game.Hud;
 /// warning, the kill and head-shot banners, pickup messages, healing and protection effects, the end-of-match
 /// effect, the kill feed, both death panels, the scoreboard and the pause button.
 /// </summary>
-// After the player's body, so the health shown is this frame's.
-[ScriptOrder(90)]
+[ScriptOrder(ScriptOrders.Hud)]
 public class SimpleHUD : Behaviour, IMatchHud
 {
     public const float KillBannerSeconds = 1f;
@@ -72,7 +71,8 @@ public class SimpleHUD : Behaviour, IMatchHud
     public Text? pickUpMessageCount;
     public Image? pickUpMessageImg;
     public Sprite[] pickUpMessageList = [];
-    public int playerLifeKill;
+    /// <summary>The kill streak, read by the bots' health for their streak sounds.</summary>
+    public int playerLifeKill { get; set; }
     public int waitForRevivalTime = RevivalSeconds;
     public Action<bool>? revivalCallBack;
 
