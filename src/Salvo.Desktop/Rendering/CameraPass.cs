@@ -48,6 +48,7 @@ public sealed class CameraPass(string name, Func<Camera, bool> accepts) : IRende
         Clear(ctx, cam, view, width, height);
         Collect(ctx, cam, view);
         pointLights.Choose(ctx.Registry.Lights, view);
+        bool effects = ctx.Effects.Prepare(ctx, cam, view);
         RenderContext.Begin3D(view);
         ctx.Shader.SetFrame(view, ctx.Settings, ctx.Sun, pointLights, ctx.HasShadows ? ctx.Shadows : null);
         DrawList(ctx, opaque);
@@ -58,11 +59,13 @@ public sealed class CameraPass(string name, Func<Camera, bool> accepts) : IRende
             ctx.Sky.Draw(view, ctx.Settings, ctx.Sun, width, height);
             RenderContext.Begin3D(view);
         }
+        if (effects) ctx.Effects.DrawDecals(ctx, view);
         Rlgl.DisableDepthMask();
         DrawList(ctx, blended);
         Rlgl.EnableDepthMask();
         RL.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
+        if (effects) ctx.Effects.DrawParticles(ctx, view);
         RenderContext.End3D();
         return view;
     }
@@ -119,9 +122,14 @@ public sealed class CameraPass(string name, Func<Camera, bool> accepts) : IRende
                 else Rlgl.EnableBackfaceCulling();
                 RL.BeginBlendMode(current.blend == BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
                 ctx.Shader.SetMaterial(current, ctx.Textures.Get(current.mainTexture, ctx.Frame));
+                ctx.Stats.MaterialSwitches++;
             }
             Matrix4x4 model = MirrorSpace.Matrix(item.Model);
-            foreach (var part in ctx.Meshes.Get(item.Mesh, ctx.Frame).Parts) ctx.Shader.Draw(part, model);
+            foreach (var part in ctx.Meshes.Get(item.Mesh, ctx.Frame).Parts)
+            {
+                ctx.Shader.Draw(part, model);
+                ctx.Stats.Draw(part.TriangleCount);
+            }
             Drawn++;
         }
         ctx.Shader.EndDraws();

@@ -22,6 +22,9 @@ public sealed class RenderContext : IDisposable
     public SceneShader Shader { get; } = new();
     public SkyShader Sky { get; } = new();
     public ShadowMap Shadows { get; } = new();
+    public EffectDrawer Effects { get; } = new();
+    /// <summary>This frame's draw calls and the like, reset when a frame begins.</summary>
+    public RenderStats Stats { get; } = new();
 
     /// <summary>Whether the sun casts shadows at all; off on software renderers unless asked for.</summary>
     public bool ShadowsEnabled { get; set; } = true;
@@ -51,6 +54,7 @@ public sealed class RenderContext : IDisposable
         Width = world.screenWidth;
         Height = world.screenHeight;
         Frame++;
+        Stats.Reset();
         HasMainView = false;
         HasShadows = false;
         cameras.Clear();
@@ -93,6 +97,7 @@ public sealed class RenderContext : IDisposable
     public void Dispose()
     {
         Fonts.Dispose();
+        Effects.Dispose();
         Sky.Dispose();
         Shadows.Dispose();
         Shader.Dispose();

@@ -97,6 +97,7 @@ public sealed unsafe class ShadowMap : IDisposable
                 if (!Rlgl.EnableVertexArray(part.VaoId)) continue;
                 Rlgl.DrawVertexArrayElements(0, part.TriangleCount * 3, null);
                 Rlgl.DisableVertexArray();
+                ctx.Stats.Draw(part.TriangleCount);
             }
         }
         Rlgl.DisableShader();

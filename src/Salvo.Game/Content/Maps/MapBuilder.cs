@@ -3,6 +3,7 @@ using Salvo.Game.Core;
 using System.Diagnostics;
 using System.Numerics;
 using Salvo.Engine;
+using Salvo.Game.Weapons.Projectiles;
 
 namespace Salvo.Game.Content;
 
@@ -56,6 +57,7 @@ public static class MapBuilder
             clock.Restart();
             MapGeometryCheck.Run(runtime);
             runtime.loadTimes.checks = clock.Elapsed.TotalMilliseconds;
+            PropDamage.Arm(runtime);
         }
         catch
         {

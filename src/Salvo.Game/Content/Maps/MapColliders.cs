@@ -21,11 +21,13 @@ static class MapColliders
             go.transform.SetPositionAndRotation(position, rotation);
             return go;
         }
+        var tags = SurfaceTags(map);
         foreach (var b in map.boxes)
         {
             if (!b.collide) continue;
             var piece = Piece(b.center, Quat.Euler(b.rotation));
             piece.layer = b.layer;
+            piece.tag = tags.GetValueOrDefault(b.material, "Untagged");
             piece.AddComponent<BoxCollider>().size = b.size;
         }
         foreach (var r in map.ramps)
@@ -33,10 +35,12 @@ static class MapColliders
         foreach (var c in map.cylinders)
         {
             if (!c.collide) continue;
+            GameObject piece;
             if (c.radius < ThinPoleRadius && !c.horizontal)
-                Piece(c.center, Quat.Euler(0, c.yaw, 0)).AddComponent<BoxCollider>().size = new Vector3(c.radius * 1.8f, c.height, c.radius * 1.8f);
+                (piece = Piece(c.center, Quat.Euler(0, c.yaw, 0))).AddComponent<BoxCollider>().size = new Vector3(c.radius * 1.8f, c.height, c.radius * 1.8f);
             else
-                Piece(Vector3.Zero, Quaternion.Identity).AddComponent<MeshCollider>().sharedMesh = MapMeshWriter.Single(w => w.AddCylinder(c));
+                (piece = Piece(Vector3.Zero, Quaternion.Identity)).AddComponent<MeshCollider>().sharedMesh = MapMeshWriter.Single(w => w.AddCylinder(c));
+            piece.tag = tags.GetValueOrDefault(c.material, "Untagged");
         }
         foreach (var m in map.meshes)
             Piece(Vector3.Zero, Quaternion.Identity).AddComponent<MeshCollider>().sharedMesh = MapMeshWriter.Single(w => w.AddTriangles(m.material, m.vertices, m.triangles));
@@ -67,6 +71,20 @@ static class MapColliders
         }
 
         foreach (var l in runtime.ladders) LadderVolumes(l);
+    }
+
+    /// <summary>The tag a hit reads to choose its burst and sound: "Metal" and "Wood" surfaces, by their texture.</summary>
+    static Dictionary<string, string> SurfaceTags(MapDefinition map)
+    {
+        var tags = new Dictionary<string, string>();
+        foreach (var m in map.materials)
+            tags[m.name] = m.texture switch
+            {
+                "metal" or "corrugated" or "rust" => "Metal",
+                "wood" => "Wood",
+                _ => "Untagged",
+            };
+        return tags;
     }
 
     static void Trigger(GameObject go, Vector3 center, Vector3 size, bool enabled = true)

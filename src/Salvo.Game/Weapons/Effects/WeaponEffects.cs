@@ -169,6 +169,9 @@ public sealed class WeaponEffects : Behaviour
     /// <summary>The blast (type 0) or the smoky blast (any other type) at a point.</summary>
     public void ExplosionEffect(Vector3 position, int type) => EffectsRenderer.Current.Explosion(position, type);
 
+    /// <summary>The splinters of a prop that broke.</summary>
+    public void BreakEffect(Vector3 position) => EffectsRenderer.Current.Burst(ImpactKind.Wood, 0, position, Vec.Up);
+
     /// <summary>Frees the marks stuck to a prop that broke or exploded.</summary>
     public void ReleaseMarksOn(Transform host) => marks.ReleaseOn(host);
 

@@ -1,0 +1,79 @@
+using Salvo.Engine;
+using RL = Raylib_cs.Raylib;
+using Rlgl = Raylib_cs.Rlgl;
+
+namespace Salvo.Desktop.Rendering;
+
+/// <summary>
+/// Draws the world's effects for a camera in at most three calls: the marks right after the opaque surfaces,
+/// then see-through and glowing particles after the see-through surfaces. Depth-tested, never writing depth.
+/// </summary>
+public sealed class EffectDrawer : IDisposable
+{
+    readonly EffectGeometry geometry = new();
+    readonly EffectShader shader = new();
+    readonly DynamicQuadMesh decals = new(), alpha = new(), additive = new();
+
+    public EffectGeometry Geometry => geometry;
+
+    /// <summary>Gathers this camera's quads; false when the world has no effects at all.</summary>
+    public bool Prepare(RenderContext ctx, Camera cam, in CameraView view)
+    {
+        EffectRegistry? fx = ctx.World.TryService<EffectRegistry>();
+        if (fx == null) return false;
+        geometry.Build(fx, ctx.World.time.time, new EffectGeometry.View(view.Position, view.Forward, view.Right, view.Up, view.Far, cam.cullingMask));
+        return geometry.Decals.QuadCount + geometry.Alpha.QuadCount + geometry.Additive.QuadCount > 0;
+    }
+
+    public void DrawDecals(RenderContext ctx, in CameraView view)
+    {
+        if (geometry.Decals.QuadCount == 0) return;
+        Begin(ctx, view, Raylib_cs.BlendMode.Alpha, false);
+        decals.Draw(geometry.Decals, ctx.Stats);
+        End();
+    }
+
+    public void DrawParticles(RenderContext ctx, in CameraView view)
+    {
+        if (geometry.Alpha.QuadCount > 0)
+        {
+            Begin(ctx, view, Raylib_cs.BlendMode.Alpha, false);
+            alpha.Draw(geometry.Alpha, ctx.Stats);
+            End();
+        }
+        if (geometry.Additive.QuadCount > 0)
+        {
+            Begin(ctx, view, Raylib_cs.BlendMode.Additive, true);
+            additive.Draw(geometry.Additive, ctx.Stats);
+            End();
+        }
+    }
+
+    void Begin(RenderContext ctx, in CameraView view, Raylib_cs.BlendMode blend, bool glow)
+    {
+        Rlgl.DrawRenderBatchActive();
+        RL.BeginBlendMode(blend);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableDepthMask();
+        shader.Begin(view, ctx.Settings, ctx.Textures.Get(EffectAtlas.Texture, ctx.Frame));
+        shader.SetAdditive(glow);
+        ctx.Stats.MaterialSwitches++;
+    }
+
+    void End()
+    {
+        shader.End();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        RL.EndBlendMode();
+    }
+
+    public void Dispose()
+    {
+        shader.Dispose();
+        decals.Dispose();
+        alpha.Dispose();
+        additive.Dispose();
+    }
+}

@@ -1,0 +1,22 @@
+namespace Salvo.Desktop.Rendering;
+
+/// <summary>What the last frame cost the graphics device: counted by the passes, read by --stats.</summary>
+public sealed class RenderStats
+{
+    public int DrawCalls;
+    public int MaterialSwitches;
+    public int Triangles;
+    public int InterfaceQuads;
+    public int TextRuns;
+
+    public void Reset()
+    {
+        DrawCalls = MaterialSwitches = Triangles = InterfaceQuads = TextRuns = 0;
+    }
+
+    public void Draw(int triangles)
+    {
+        DrawCalls++;
+        Triangles += triangles;
+    }
+}
