@@ -7,6 +7,7 @@ using Salvo.Game.Core;
 using Salvo.Game.Flow;
 using Salvo.Game.Player;
 using Salvo.Game.Services;
+using Salvo.Game.Weapons;
 using Salvo.Game.Weapons.Effects;
 
 namespace Salvo.Game.Match;
@@ -82,6 +83,7 @@ public static class MatchSetup
         controller.teamBadList = fighters.bad;
         controller.m_Player = PlayerRig.Create();
         new GameObject("WeaponEffects").AddComponent<WeaponEffects>();
+        PlayerWeaponRig.Attach(controller.m_Player);
         var finish = new GameObject("rt_Finish");
         finish.SetActive(false);
         controller.rt_Finish = finish;

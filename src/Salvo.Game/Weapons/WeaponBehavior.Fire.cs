@@ -3,6 +3,7 @@ using Salvo.Engine;
 using Salvo.Game.Core;
 using Salvo.Game.Enemies;
 using Salvo.Game.Weapons.Effects;
+using Salvo.Game.Weapons.Projectiles;
 
 namespace Salvo.Game.Weapons;
 
@@ -208,14 +209,17 @@ public partial class WeaponBehavior
                 rolled = MathF.Max(rolled, 0f);
                 box.Damage(rolled, 0, KillType.ShotGun);
                 FPSPlayerComponent?.UpdateHitTime();
-                DamageNumbers.Show(hit.point, rolled, rolled >= damageAmt, mainCamTransform);
+                DamageNumber.Show(hit.point, rolled, rolled >= damageAmt, mainCamTransform);
                 break;
-            case Layers.Breakable or Layers.Default:
-                if (go.GetComponentInParent<IShotReceiver>() is { } receiver)
-                {
-                    receiver.ApplyDamage(damageAmt);
-                    FPSPlayerComponent?.UpdateHitTime();
-                }
+            case Layers.Breakable when go.GetComponent<BreakableObject>() is { } breakable:
+                breakable.ApplyDamage(damageAmt);
+                FPSPlayerComponent?.UpdateHitTime();
+                break;
+            case Layers.Default:
+                if (go.GetComponent<BreakableObject>() is { } b) b.ApplyDamage(damageAmt);
+                else if (go.GetComponent<ExplosiveObject>() is { } e) e.ApplyDamage(damageAmt);
+                else break;
+                FPSPlayerComponent?.UpdateHitTime();
                 break;
         }
         if (isSecondCast) return;
@@ -264,7 +268,7 @@ public partial class WeaponBehavior
                 body.AddRelativeTorque(Vec.Right * Rng.Range(projRotUp, 1.5f * projRotUp), ForceMode.Impulse);
             }
         }
-        if (projectile.GetComponent<IFusedProjectile>() is { } fused) fused.fuseTimeAmt = fuseTime * (1f - fireHoldMult) + 0.2f;
+        if (projectile.GetComponent<GrenadeObject>() is { } fused) fused.fuseTimeAmt = fuseTime * (1f - fireHoldMult) + 0.2f;
         fireHoldTimer = 0f;
         fireHoldMult = 0f;
     }

@@ -64,7 +64,6 @@ public partial class WeaponBehavior
         CameraAnimatorComponent = rig.CameraAnimatorComponent;
         walker = rig.walker;
         input = rig.input;
-        AnimatorComponent = GetComponent<Animator>();
         WeaponAnimatorComponent = model != null ? model.GetComponent<Animator>() : null;
         var sources = rig.aSources;
         firefx = sources[0];

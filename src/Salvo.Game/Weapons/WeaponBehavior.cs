@@ -1,6 +1,7 @@
 using System.Numerics;
 using Salvo.Engine;
 using Salvo.Game.Content;
+using Salvo.Game.Content.Models;
 using Salvo.Game.Player;
 using Salvo.Game.Weapons.Effects;
 
@@ -22,7 +23,7 @@ public partial class WeaponBehavior : Behaviour, IShotSource
     public WalkerFlags walker = WalkerFlags.Standing;
     public WeaponInput input = WeaponInput.None;
     public ViewRecoil? MouseLookComponent;
-    public Animator? AnimatorComponent, WeaponAnimatorComponent, CameraAnimatorComponent;
+    public Animator? WeaponAnimatorComponent, CameraAnimatorComponent;
     public Transform? myTransform, mainCamTransform;
     public WeaponModel? model;
 
