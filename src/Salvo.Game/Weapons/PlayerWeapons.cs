@@ -120,6 +120,20 @@ public partial class PlayerWeapons : Behaviour
     /// <summary>Grenades the player can throw: the saved ones and those picked up in this match.</summary>
     public int GrenadeCount() => ArchiveData.GetInstance().GetGrenadeNum() + pickGrendaNum;
 
+    /// <summary>
+    /// One grenade has left the hand: a picked-up one first, else a saved one. Counted at the throw, not when the
+    /// button is let go, so a throw cut short by a switch or death costs nothing.
+    /// </summary>
+    public void UseGrenade()
+    {
+        if (pickGrendaNum >= 1) pickGrendaNum--;
+        else
+        {
+            var archive = ArchiveData.GetInstance();
+            archive.SetGrenadeNum(archive.GetGrenadeNum() - 1);
+        }
+    }
+
     public void SelectFirstWeapon()
     {
         var archive = ArchiveData.GetInstance();

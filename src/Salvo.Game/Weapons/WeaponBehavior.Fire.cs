@@ -268,6 +268,7 @@ public partial class WeaponBehavior
                 body.AddRelativeTorque(Vec.Right * Rng.Range(projRotUp, 1.5f * projRotUp), ForceMode.Impulse);
             }
         }
+        if (rig != null && weaponNumber == rig.grenadeWeapon) rig.UseGrenade();
         if (projectile.GetComponent<GrenadeObject>() is { } fused) fused.fuseTimeAmt = fuseTime * (1f - fireHoldMult) + 0.2f;
         fireHoldTimer = 0f;
         fireHoldMult = 0f;
