@@ -10,7 +10,7 @@ public sealed class World
 
     readonly List<GameObject> roots = new();
     readonly List<EngineObject> pendingDestroy = new();
-    readonly List<(EngineObject Obj, float At)> delayedDestroy = new();
+    readonly List<(EngineObject Obj, double At)> delayedDestroy = new();
     readonly List<IEngineSystem>[] systems;
     object?[] services = new object?[16];
 
@@ -23,6 +23,8 @@ public sealed class World
 
     /// <summary>Log and carry on when a behaviour throws (a player's game), or rethrow at once (tests).</summary>
     public bool RethrowExceptions { get; set; }
+    /// <summary>Exceptions caught and logged in this world's frames since it was made.</summary>
+    public int ExceptionCount { get; private set; }
 
     /// <summary>Size of the screen or window in pixels.</summary>
     public int screenWidth = 1334, screenHeight = 750;
@@ -81,9 +83,9 @@ public sealed class World
         MakeCurrent();
         var t = time;
         t.frameCount++;
-        t.realtimeSinceStartup += realDelta;
+        t.realtimeSinceStartupAsDouble += realDelta;
         t.unscaledDeltaTime = MathF.Min(MathF.Max(realDelta, 0f), t.maximumDeltaTime);
-        t.unscaledTime += t.unscaledDeltaTime;
+        t.unscaledTimeAsDouble += t.unscaledDeltaTime;
         t.deltaTime = t.unscaledDeltaTime * t.timeScale;
         t.smoothDeltaTime = t.frameCount == 1 ? t.deltaTime : t.smoothDeltaTime + (t.deltaTime - t.smoothDeltaTime) * 0.2f;
 
@@ -92,7 +94,7 @@ public sealed class World
         RunFixedSteps(t);
         Lifecycle.RunPendingStarts();
 
-        t.time += t.deltaTime;
+        t.timeAsDouble += t.deltaTime;
         Lifecycle.Updates.Walk(this, static b => b.Update());
         Invokes.Run();
         Coroutines.ResumeAfterUpdate();
@@ -114,11 +116,11 @@ public sealed class World
         if (t.deltaTime <= 0f) return;
         int steps = 0;
         // The fixed clock trails game time; each step brings it up by one fixed length.
-        while (t.fixedTime + t.fixedDeltaTime <= t.time + t.deltaTime + 1e-6f)
+        while (t.fixedTimeAsDouble + t.fixedDeltaTime <= t.timeAsDouble + t.deltaTime + 1e-6)
         {
             if (steps++ >= t.maxFixedStepsPerFrame)
             {
-                t.fixedTime = t.time + t.deltaTime;
+                t.fixedTimeAsDouble = t.timeAsDouble + t.deltaTime;
                 break;
             }
             t.inFixedTimeStep = true;
@@ -132,7 +134,7 @@ public sealed class World
             {
                 t.inFixedTimeStep = false;
             }
-            t.fixedTime += t.fixedDeltaTime;
+            t.fixedTimeAsDouble += t.fixedDeltaTime;
         }
     }
 
@@ -144,6 +146,7 @@ public sealed class World
             try { list[i].Run(this, phase); }
             catch (Exception e) when (!RethrowExceptions)
             {
+                ExceptionCount++;
                 Log.Error($"{list[i].GetType().Name} failed in {phase}: {e}");
             }
         }
@@ -158,12 +161,15 @@ public sealed class World
     internal void ReportException(Behaviour b, Exception e)
     {
         if (RethrowExceptions) throw new BehaviourException(b, e);
+        ExceptionCount++;
         Log.Error($"{b.GetType().Name} on {(b.destroyed ? "(destroyed)" : b.gameObject.name)}: {e}");
     }
 
+    internal void CountException() => ExceptionCount++;
+
     internal void QueueDestroy(EngineObject obj, float delay)
     {
-        if (delay > 0f) { delayedDestroy.Add((obj, time.time + delay)); return; }
+        if (delay > 0f) { delayedDestroy.Add((obj, time.timeAsDouble + delay)); return; }
         if (obj.destroyQueued) return;
         obj.destroyQueued = true;
         pendingDestroy.Add(obj);
@@ -196,7 +202,7 @@ public sealed class World
     {
         for (int i = delayedDestroy.Count - 1; i >= 0; i--)
         {
-            if (delayedDestroy[i].At > time.time) continue;
+            if (delayedDestroy[i].At > time.timeAsDouble) continue;
             QueueDestroy(delayedDestroy[i].Obj, 0f);
             delayedDestroy.RemoveAt(i);
         }
@@ -214,7 +220,7 @@ public sealed class World
             if (!go.persistent) DestroyNow(go);
         }
         delayedDestroy.RemoveAll(d => d.Obj.destroyed || !IsPersistent(d.Obj));
-        time.levelLoadTime = time.time;
+        time.levelLoadTimeAsDouble = time.timeAsDouble;
     }
 
     static bool IsPersistent(EngineObject o) => o switch

@@ -23,7 +23,8 @@ public class ImpactEffectsTests
         f.effects.ImpactEffects(wall.GetComponent<Collider>(), wall.transform.position, false, false, Vec.Back);
         Assert.Equal(kind, f.effects.impactKind);
         if (kind == ImpactKind.Blood) Assert.Equal(colour, f.effects.bloodColor);
-        Assert.Equal(1, EffectsRenderer.Current.bursts);
+        Assert.True(f.effects.impactObj!.GetComponentInChildren<ParticleSystem>()!.particleCount > 0);
+        if (kind == ImpactKind.Blood) Assert.Same(f.effects.fleshImpact[colour], f.effects.impactObj);
     }
 
     sealed class Weapon(bool melee, int pellets, bool semi) : IShotSource
