@@ -1,5 +1,6 @@
 using System.Numerics;
 using Salvo.Engine;
+using Salvo.Game.Core;
 
 namespace Salvo.Game.Weapons;
 
@@ -8,9 +9,10 @@ namespace Salvo.Game.Weapons;
 /// a switch (<see cref="switchMove"/>) and of a climb (<see cref="climbMove"/>) eased into the weapon's
 /// height, and the zoomed field of view while the player aims a weapon that can zoom.
 /// </summary>
-[ScriptOrder(ScriptOrders.Inventory + 1)]
+[ScriptOrder(ScriptOrders.Inventory)]
 public sealed class Ironsights : Behaviour
 {
+    public const float KickReturn = 8f;
     public bool reloading;
     public float switchMove, climbMove;
     public WeaponBehavior? WeaponBehaviorComponent;
@@ -38,6 +40,10 @@ public sealed class Ironsights : Behaviour
         bool zoomed = w != null && w.canZoom && w.FPSPlayerComponent is { zoomed: true };
         float target = zoomed ? w!.zoomFOV : baseFov;
         currentFov = Mathx.Lerp(currentFov, target, Mathx.Clamp01(dt * 10f));
-        if (mainCamera != null) mainCamera.fieldOfView = currentFov;
+        if (mainCamera == null) return;
+        mainCamera.fieldOfView = currentFov;
+        // The camera's kick from each shot eases back to rest; the view itself turns its parent.
+        var cam = mainCamera.transform;
+        cam.localRotation = Quat.Slerp(cam.localRotation, Quat.Identity, Mathx.Clamp01(dt * KickReturn));
     }
 }

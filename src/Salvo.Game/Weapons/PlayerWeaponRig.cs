@@ -24,8 +24,10 @@ public static class PlayerWeaponRig
 
     public static PlayerWeapons Attach(FPSPlayer player)
     {
-        Transform cam = player.transform.FindDeepChild("Main Camera") ?? player.transform;
-        var rig = new GameObject("WeaponRig") { layer = Layers.ViewModel };
+        var control = player.cameraControl ?? throw new ArgumentException("the player has no camera", nameof(player));
+        Transform cam = control.transform;
+        var rig = control.weaponObj ?? new GameObject("Weapon", cam) { layer = Layers.ViewModel };
+        control.weaponObj = rig;
         rig.SetActive(false);
         for (int i = 0; i < 3; i++)
         {
@@ -41,10 +43,9 @@ public static class PlayerWeaponRig
         weapons.changesnd = Content.Sounds.SoundLibrary.Get(Content.Sounds.SoundNames.WeaponSwitch);
         weapons.IronsightsComponent = player.gameObject.AddComponent<Ironsights>();
         weapons.IronsightsComponent.mainCamera = cam.GetComponent<Camera>();
-        var recoil = cam.gameObject.AddComponent<ViewRecoil>();
-        recoil.view = cam.parent;
-        recoil.cameraNode = cam;
-        weapons.MouseLookComponent = recoil;
+        weapons.MouseLookComponent = control.cameraObj?.GetComponent<SmoothMouseLook>();
+        weapons.walker = player.GetComponent<FPSRigidBodyWalker>() ?? throw new ArgumentException("the player has no walker", nameof(player));
+        weapons.input = player.GetComponent<InputControl>()!;
         weapons.smoke = WeaponSmoke.Build(rig.transform);
         var light = new GameObject("MuzzleLight", rig.transform).AddComponent<Light>();
         light.type = LightType.Point;

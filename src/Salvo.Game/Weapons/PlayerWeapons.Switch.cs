@@ -43,7 +43,7 @@ public partial class PlayerWeapons
         }
         if (old != null && old != next && old.gameObject.activeInHierarchy && old.WeaponAnimatorComponent != null)
         {
-            if (walker.canRun || walker.proneMove) { old.WeaponAnimatorComponent.SetTrigger("SprintBack"); next.sprintAnimState = true; }
+            if (walker.canRun || (walker.prone && walker.moving)) { old.WeaponAnimatorComponent.SetTrigger("SprintBack"); next.sprintAnimState = true; }
             else old.WeaponAnimatorComponent.SetTrigger("Switch");
         }
         if (Time.timeSinceLevelLoad > 2f)
@@ -77,7 +77,7 @@ public partial class PlayerWeapons
         if (Time.timeSinceLevelLoad > 2f)
         {
             if (IronsightsComponent != null) IronsightsComponent.switchMove = 0f;
-            if (walker.canRun || walker.proneMove) { anim?.SetTrigger("SprintBack"); next.sprintAnimState = true; }
+            if (walker.canRun || (walker.prone && walker.moving)) { anim?.SetTrigger("SprintBack"); next.sprintAnimState = true; }
             else anim?.SetTrigger("SwitchReverse");
         }
         else anim?.SetTrigger("IdleForward");

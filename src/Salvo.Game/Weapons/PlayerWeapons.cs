@@ -19,7 +19,7 @@ public partial class PlayerWeapons : Behaviour
 
     public FPSPlayer? FPSPlayerComponent;
     public Ironsights? IronsightsComponent;
-    public ViewRecoil? MouseLookComponent;
+    public SmoothMouseLook? MouseLookComponent;
     public WeaponSmoke? smoke;
     public Light? muzzleLight;
     public Animator? CameraAnimatorComponent;
@@ -27,8 +27,8 @@ public partial class PlayerWeapons : Behaviour
     public Transform? myTransform, mainCamTransform;
     public CapsuleCollider? capsule;
     public float capsuleRadius = 0.4f;
-    public WalkerFlags walker = WalkerFlags.Standing;
-    public WeaponInput input = WeaponInput.None;
+    public FPSRigidBodyWalker walker = null!;
+    public InputControl input = null!;
 
     public int firstWeapon = 1, maxWeapons = 10, backupWeapon = WeaponIds.Fallback, grenadeWeapon = WeaponIds.Grenade;
     public int totalWeapons, currentWeapon, currentGrenade, prevWepToGrenIndex;
@@ -174,7 +174,7 @@ public partial class PlayerWeapons : Behaviour
 
     protected override void Update()
     {
-        input.Read();
+        if (input.selectGrenPress) input.grenadeHold = true;
         if (!started || CurrentWeaponBehaviorComponent == null) return;
         float now = Time.time;
         float hp = FPSPlayerComponent?.hitPoints ?? 100f;
@@ -242,21 +242,23 @@ public partial class PlayerWeapons : Behaviour
     void DesktopSelection(float hp)
     {
         if (hp < 1f) return;
-        if (input.numberKey > 0)
+        int key = NumberKey();
+        if (key > 0)
         {
             int seen = 0;
             for (int i = 1; i < weaponOrder.Count; i++)
-                if (Behaviour(i) is { haveWeapon: true, cycleSelect: true } && ++seen == input.numberKey)
+                if (Behaviour(i) is { haveWeapon: true, cycleSelect: true } && ++seen == key)
                 {
                     if (i != currentWeapon) StartSelect(i, false, false);
                     return;
                 }
         }
-        if (input.cycle == 0) return;
+        int step = input.selectNextPress ? 1 : input.selectPrevPress ? -1 : 0;
+        if (step == 0) return;
         int count = weaponOrder.Count;
         for (int k = 1; k < count; k++)
         {
-            int i = ((currentWeapon + k * input.cycle) % count + count) % count;
+            int i = ((currentWeapon + k * step) % count + count) % count;
             if (i != 0 && Behaviour(i) is { haveWeapon: true, cycleSelect: true })
             {
                 StartSelect(i, false, false);
@@ -265,14 +267,10 @@ public partial class PlayerWeapons : Behaviour
         }
     }
 
-    /// <summary>Keeps the rig on the view: at the camera with its rotation, so shots leave along the crosshair.</summary>
-    public void FollowView()
-    {
-        if (mainCamTransform == null) return;
-        transform.SetPositionAndRotation(mainCamTransform.position, mainCamTransform.rotation);
-    }
-
-    protected override void LateUpdate() => FollowView();
+    int NumberKey() =>
+        input.selectWeap1Press ? 1 : input.selectWeap2Press ? 2 : input.selectWeap3Press ? 3 : input.selectWeap4Press ? 4
+        : input.selectWeap5Press ? 5 : input.selectWeap6Press ? 6 : input.selectWeap7Press ? 7 : input.selectWeap8Press ? 8
+        : input.selectWeap9Press ? 9 : 0;
 
     public void AddGrendaNum(int num)
     {

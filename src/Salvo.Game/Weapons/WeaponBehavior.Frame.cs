@@ -20,8 +20,6 @@ public partial class WeaponBehavior
     {
         if (!MatchRunning || PlayerWeaponsComponent == null) return;
         var rig = PlayerWeaponsComponent;
-        input.Read();
-        rig.FollowView();
         float hp = FPSPlayerComponent != null ? FPSPlayerComponent.hitPoints : 100f;
         if (Time.timeScale > 0f && Time.deltaTime > 0f)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Salvo.Engine;
+using Salvo.Game.Core;
 using Salvo.Game.Content;
 using Salvo.Game.Content.Models;
 using Salvo.Game.Player;
@@ -20,9 +21,9 @@ public partial class WeaponBehavior : Behaviour, IShotSource
     public PlayerWeapons? PlayerWeaponsComponent;
     public FPSPlayer? FPSPlayerComponent;
     public Ironsights? IronsightsComponent;
-    public WalkerFlags walker = WalkerFlags.Standing;
-    public WeaponInput input = WeaponInput.None;
-    public ViewRecoil? MouseLookComponent;
+    public FPSRigidBodyWalker walker = null!;
+    public InputControl input = null!;
+    public SmoothMouseLook? MouseLookComponent;
     public Animator? WeaponAnimatorComponent, CameraAnimatorComponent;
     public Transform? myTransform, mainCamTransform;
     public WeaponModel? model;

@@ -29,6 +29,8 @@ sealed class WeaponFixture : IDisposable
         player.transform.position = new Vector3(0f, 1f, 0f);
         new GameObject("WeaponEffects").AddComponent<WeaponEffects>();
         rig = PlayerWeaponRig.Attach(player);
+        // No match runs here, so the match cursor would let the mouse go; the tests hold it captured.
+        player.cameraControl!.GetComponent<MatchCursor>()!.enabled = false;
         host.World.Input.cursorLocked = true;
         host.RunFor(2.1f);
     }

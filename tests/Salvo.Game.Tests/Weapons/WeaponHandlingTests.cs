@@ -185,11 +185,14 @@ public class WeaponHandlingTests
     {
         using var f = new WeaponFixture(() => Salvo.Game.Core.ArchiveData.GetInstance().SetGrenadeNum(1));
         var rifle = f.Draw(WeaponIds.Rifle);
-        f.Key(Key.G, true);
+        f.Tap(Key.G);
         f.host.RunFor(0.5f);
         Assert.Equal(WeaponIds.Grenade, f.rig.currentWeapon);
+        Assert.True(f.rig.pullGrenadeState);
         f.host.RunFor(0.5f);
-        f.Key(Key.G, false);
+        f.Fire(true);
+        f.host.Step();
+        f.Fire(false);
         f.host.RunFor(1.5f);
         Assert.Equal(0, Salvo.Game.Core.ArchiveData.GetInstance().GetGrenadeNum());
         f.host.RunFor(1.5f);
