@@ -132,9 +132,11 @@ public sealed class MenuNavigator : Behaviour
         if (best != null) focused = best;
     }
 
-    /// <summary>The button nearest the top left, reading order.</summary>
+    /// <summary>The window's main action if it marks one, else the button nearest the top left.</summary>
     Button First()
     {
+        foreach (var c in candidates)
+            if (c.GetComponent<DefaultFocus>() != null) return c;
         Button first = candidates[0];
         float bestScore = float.MaxValue;
         foreach (var c in candidates)
