@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Salvo.Desktop.Commands;
 using Salvo.Desktop.Rendering;
@@ -16,12 +15,12 @@ public sealed class DesktopHost(World world, RunSettings settings) : IDisposable
     const float FirstFrameSeconds = 1f / 60f;
     Renderer? renderer;
     bool windowOpen;
-    volatile bool stopRequested;
 
     public int Run()
     {
+        if (StopSignals.Requested) return QuitBeforeTheWindow();
         RaylibLog.Install();
-        if (OpenWindow() is not { } graphics) return 1;
+        if (OpenWindow() is not { } graphics) return StopSignals.Requested ? QuitBeforeTheWindow() : 1;
         // Escape belongs to the game (pause window), not to closing the program.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (settings.Fullscreen) Raylib.ToggleBorderlessWindowed();
@@ -36,10 +35,6 @@ public sealed class DesktopHost(World world, RunSettings settings) : IDisposable
         UpdateScreenSize();
         Log.Info($"window {world.screenWidth}x{world.screenHeight}, scene {settings.Scene}");
         SceneManager.LoadSceneNow(settings.Scene);
-
-        // Ctrl+C or a polite kill ends the loop like closing the window, so the save is written.
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal);
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);
 
         var stats = new FrameStats(warmupFrames: Math.Min(30, settings.Frames / 4 + 1));
         float dt = FirstFrameSeconds;
@@ -56,7 +51,7 @@ public sealed class DesktopHost(World world, RunSettings settings) : IDisposable
             dt = (float)Stopwatch.GetElapsedTime(last, now).TotalSeconds;
             last = now;
             stats.Add(dt, allocated);
-            if (lastFrame || Raylib.WindowShouldClose() || device.quitRequested || stopRequested) break;
+            if (lastFrame || Raylib.WindowShouldClose() || device.quitRequested || StopSignals.Requested) break;
             if (device.targetFrameRate != targetFps) Raylib.SetTargetFPS(targetFps = device.targetFrameRate);
         }
 
@@ -66,8 +61,9 @@ public sealed class DesktopHost(World world, RunSettings settings) : IDisposable
             renderer.CapturePath = settings.ScreenshotPath;
             world.Step(dt);
         }
-        world.SendApplicationQuit();
-        world.TryService<PreferenceStore>()?.Flush();
+        // Ctrl+C or a polite kill ends the loop like closing the window, so the save is written.
+        if (StopSignals.Requested) Log.Info($"{StopSignals.Name}: quitting as if the window were closed");
+        Quit();
         if (settings.Stats) Console.Out.WriteLine(stats.ToJson());
         return settings.ScreenshotPath != null && !renderer.Captured ? 1 : 0;
     }
@@ -97,6 +93,13 @@ public sealed class DesktopHost(World world, RunSettings settings) : IDisposable
 
     bool InitWindow(ConfigFlags flags)
     {
+        // The window library crashes the process when it finds no display, instead of reporting it.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Log.Error("could not open a window: no display (DISPLAY is not set; try xvfb-run)");
+            return false;
+        }
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(settings.Width, settings.Height, "Salvo");
         if (!Raylib.IsWindowReady())
@@ -108,10 +111,18 @@ public sealed class DesktopHost(World world, RunSettings settings) : IDisposable
         return true;
     }
 
-    void OnStopSignal(PosixSignalContext context)
+    void Quit()
     {
-        context.Cancel = true;
-        stopRequested = true;
+        world.SendApplicationQuit();
+        world.TryService<PreferenceStore>()?.Flush();
+    }
+
+    /// <summary>A stop that came while the program was starting still tells the game and writes the save.</summary>
+    int QuitBeforeTheWindow()
+    {
+        Log.Info($"{StopSignals.Name} before the window opened: quitting");
+        Quit();
+        return 0;
     }
 
     void UpdateScreenSize()
