@@ -10,7 +10,7 @@ namespace Salvo.Game.Player;
 
 /// <summary>
 /// The in-match control panel: shows the grenade and med-kit counts on their buttons and handles them (the
-/// G and H keys do the same), turns the look pad into the whole screen while a weapon that cannot move is
+/// H key uses a med-kit too), turns the look pad into the whole screen while a weapon that cannot move is
 /// scoped, and lets a finger that pressed the fire button keep steering the view.
 /// </summary>
 [ScriptOrder(ScriptOrders.Hud)]
@@ -79,11 +79,8 @@ public class ChangeControlMotion : Behaviour
         if (grenades != shownGrenades && grendaText) { grendaText!.text = grenades > 0 ? NumberText.Of(grenades) : ""; shownGrenades = grenades; }
         if (kits != shownKits && healthText) { healthText!.text = kits > 0 ? NumberText.Of(kits) : ""; shownKits = kits; }
 
-        if (InputComponent)
-        {
-            if (InputComponent!.selectGrenPress) selectGrende();
-            if (InputComponent.medKitPress) SelectHealth();
-        }
+        // The G key reaches the inventory through the input's grenade press; H has no other taker.
+        if (InputComponent && InputComponent!.medKitPress) SelectHealth();
         bool touched = TouchKit.Current.Button(TouchKit.Fire).touched;
         if (touched != fireTouched)
         {
