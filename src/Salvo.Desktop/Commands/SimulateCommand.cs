@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Salvo.Engine;
+using Salvo.Game.Core;
 using Salvo.Game.Match;
 
 namespace Salvo.Desktop.Commands;
@@ -18,7 +19,8 @@ public sealed class SimulateCommand : ISubcommand
         var player = new Option<string>("--player") { Description = "idle or bot", DefaultValueFactory = _ => "idle" };
         player.AcceptOnlyFromAmong("idle", "bot");
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder whose save the match reads and writes" };
-        var command = new Command("simulate", "Play a whole match headless and print one JSON line") { map, seed, seconds, player, dataDir };
+        var level = new Option<int?>("--level") { Description = "The player's progress to play at: the map's solo level, or the team wins (0 to 50)" };
+        var command = new Command("simulate", "Play a whole match headless and print one JSON line") { map, seed, seconds, player, dataDir, level };
         command.SetAction(parse => Run(new MatchSimulation.Options
         {
             map = parse.GetValue(map)!,
@@ -26,6 +28,7 @@ public sealed class SimulateCommand : ISubcommand
             maxSeconds = parse.GetValue(seconds),
             player = parse.GetValue(player)!,
             dataDir = parse.GetValue(dataDir) is { } d ? Path.GetFullPath(d) : null,
+            level = parse.GetValue(level),
         }));
         return command;
     }
@@ -35,6 +38,11 @@ public sealed class SimulateCommand : ISubcommand
         if (!(options.maxSeconds > 0f) || !float.IsFinite(options.maxSeconds))
         {
             Log.Error($"--seconds must be a positive number of seconds, not {options.maxSeconds}");
+            return 1;
+        }
+        if (options.level is < 0 or > ArchiveData.MaxMapLevel)
+        {
+            Log.Error($"--level must be from 0 to {ArchiveData.MaxMapLevel}, not {options.level}");
             return 1;
         }
         Console.Out.WriteLine(MatchSimulation.Run(options).ToJson());

@@ -34,7 +34,8 @@ public static class FighterTemplates
         return list;
     }
 
-    static BulletScript BulletTemplate()
+    /// <summary>The flying bullet every bot gun fires, pooled per match.</summary>
+    public static BulletScript BulletTemplate()
     {
         var go = GameObject.CreateTemplate("BotBullet");
         return go.AddComponent<BulletScript>();
