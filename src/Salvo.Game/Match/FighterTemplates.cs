@@ -68,6 +68,7 @@ public static class FighterTemplates
         gun.bulletObject = bullet;
         gun.bulletSpawn = rig.muzzle;
         gun.grenadeSpawn = rig.grenadeHand;
+        gun.canDropGrenda = true;
         gun.muzzleFlash = rig.weapon?.muzzleFlash;
         gun.bulletSound = Clip(weapon.sounds.fire, SoundNames.ShotRifle);
         gun.reloadSound = Clip(weapon.sounds.reload, SoundNames.ReloadMagIn);
