@@ -3,8 +3,10 @@ using Salvo.Engine;
 using Salvo.Game.Core;
 using Salvo.Game.Flow;
 using Salvo.Game.Match;
+using Salvo.Game.Menus;
 using Salvo.Game.Player;
 using Salvo.Game.Services;
+using Salvo.Game.Weapons;
 
 namespace Salvo.Game.Hud;
 
@@ -81,7 +83,7 @@ public class SimpleHUD : Behaviour, IMatchHud
 
     Color clockColor = Color.White;
     int shownHp = int.MinValue, shownTeam1 = -1, shownTeam2 = -1, shownRemaining = -1, shownTotal = -1, shownTime = -1;
-    int shownBullets = int.MinValue, shownAmmo = int.MinValue;
+    int shownBullets = int.MinValue, shownAmmo = int.MinValue, shownWeapon = -1;
     bool teamPanelBanner;
     float normalFill = 1f;
     // A head shot and the kill it belongs to arrive as two calls in one frame, in either order.
@@ -199,10 +201,38 @@ public class SimpleHUD : Behaviour, IMatchHud
 
     void UpdateAmmo()
     {
-        if (!player || player!.hitPoints <= 0f || !clipTextLeft || !clipTextRight) return;
-        // The held weapon's magazine and reserve; with no weapon system in hand both read 0.
-        SetNumber(clipTextLeft!, 0, ref shownBullets, NumberText.Of);
-        SetNumber(clipTextRight!, 0, ref shownAmmo, NumberText.Of);
+        if (!player || player!.hitPoints <= 0f) return;
+        PlayerWeapons? weapons = player.PlayerWeaponsComponent;
+        if (clipTextLeft && clipTextRight)
+        {
+            WeaponBehavior? held = weapons?.CurrentWeaponBehaviorComponent;
+            if (player.showAmmo && held != null)
+            {
+                SetNumber(clipTextLeft!, held.bulletsLeft, ref shownBullets, NumberText.Of);
+                SetNumber(clipTextRight!, held.ammo, ref shownAmmo, NumberText.Slash);
+            }
+            else
+            {
+                SetNumber(clipTextLeft!, 0, ref shownBullets, NumberText.Of);
+                SetNumber(clipTextRight!, 0, ref shownAmmo, NumberText.Of);
+            }
+        }
+        if (clipWeaponImg && weapons != null && weapons.currentWeapon != shownWeapon)
+        {
+            shownWeapon = weapons.currentWeapon;
+            Sprite? picture = WeaponPicture(shownWeapon);
+            clipWeaponImg!.sprite = picture;
+            if (clipWeaponImg.gameObject.activeSelf != (picture != null)) clipWeaponImg.gameObject.SetActive(picture != null);
+        }
+    }
+
+    /// <summary>The catalogue picture of a weapon number (list position = number - 1, clamped to the catalogue).</summary>
+    static Sprite? WeaponPicture(int weaponNumber)
+    {
+        var rows = WeaponManager.Instance?.weapons;
+        if (rows == null || rows.Count == 0) return null;
+        WeaponItem row = rows[Math.Clamp(weaponNumber - 1, 0, rows.Count - 1)];
+        return row.shopGunSprite.Length > 0 ? Resources.Load<Sprite>(row.shopGunSprite) : null;
     }
 
     void UpdateHealth()
