@@ -79,6 +79,8 @@ public sealed unsafe class ShadowMap : IDisposable
 
         CollectCasters(ctx, eye, right, up);
         Rlgl.DrawRenderBatchActive();
+        // The world may be drawn into a smaller picture (render scale): go back to it afterwards.
+        uint previous = Rlgl.GetActiveFramebuffer();
         Rlgl.EnableFramebuffer(framebuffer);
         Rlgl.Viewport(0, 0, Size, Size);
         Rlgl.ClearColor(255, 255, 255, 255);
@@ -104,7 +106,8 @@ public sealed unsafe class ShadowMap : IDisposable
         Rlgl.SetCullFace(1);
         RenderContext.End3D();
         Rlgl.ColorMask(true, true, true, true);
-        Rlgl.DisableFramebuffer();
+        if (previous != 0) Rlgl.EnableFramebuffer(previous);
+        else Rlgl.DisableFramebuffer();
         Rlgl.Viewport(0, 0, width, height);
         return true;
     }
