@@ -6,7 +6,7 @@ namespace Salvo.Desktop.Commands;
 /// <summary>The options of the windowed run that the program itself understands.</summary>
 public sealed class RunOptions
 {
-    public readonly Option<string?> Scene = new("--scene") { Description = "Scene to open (default: Arena)", HelpName = "NAME" };
+    public readonly Option<string?> Scene = new("--scene") { Description = "Scene to open (default: the boot screen, then the menu)", HelpName = "NAME" };
     public readonly Option<int> Frames = new("--frames") { Description = "Quit after N frames (0: run until the window closes)", HelpName = "N" };
     public readonly Option<string?> Screenshot = new("--screenshot") { Description = "Save the last frame as a PNG file", HelpName = "FILE" };
     public readonly Option<bool> Stats = new("--stats") { Description = "Print frame-time statistics as one JSON line at exit" };

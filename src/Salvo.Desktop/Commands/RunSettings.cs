@@ -5,8 +5,8 @@ namespace Salvo.Desktop.Commands;
 /// <summary>How the window run was asked to go, read from the command line.</summary>
 public sealed class RunSettings
 {
-    /// <summary>The scene opened when none is named, until the game's boot scene takes over.</summary>
-    public const string DefaultScene = "Arena";
+    /// <summary>The scene opened when none is named: the boot screen, then the menu.</summary>
+    public const string DefaultScene = Salvo.Game.Flow.SceneNames.Boot;
 
     public string Scene { get; set; } = DefaultScene;
     /// <summary>Quit after this many frames; 0 runs until the window closes.</summary>

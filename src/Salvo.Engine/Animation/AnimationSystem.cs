@@ -21,6 +21,7 @@ public sealed class AnimationSystem : IEngineSystem
             try { animators[i].Step(dt); }
             catch (Exception e) when (!world.RethrowExceptions)
             {
+                world.CountException();
                 Log.Error($"Animator on {animators[i].gameObject.name}: {e}");
             }
         }

@@ -23,6 +23,8 @@ public sealed class World
 
     /// <summary>Log and carry on when a behaviour throws (a player's game), or rethrow at once (tests).</summary>
     public bool RethrowExceptions { get; set; }
+    /// <summary>Exceptions caught and logged in this world's frames since it was made.</summary>
+    public int ExceptionCount { get; private set; }
 
     /// <summary>Size of the screen or window in pixels.</summary>
     public int screenWidth = 1334, screenHeight = 750;
@@ -144,6 +146,7 @@ public sealed class World
             try { list[i].Run(this, phase); }
             catch (Exception e) when (!RethrowExceptions)
             {
+                ExceptionCount++;
                 Log.Error($"{list[i].GetType().Name} failed in {phase}: {e}");
             }
         }
@@ -158,8 +161,11 @@ public sealed class World
     internal void ReportException(Behaviour b, Exception e)
     {
         if (RethrowExceptions) throw new BehaviourException(b, e);
+        ExceptionCount++;
         Log.Error($"{b.GetType().Name} on {(b.destroyed ? "(destroyed)" : b.gameObject.name)}: {e}");
     }
+
+    internal void CountException() => ExceptionCount++;
 
     internal void QueueDestroy(EngineObject obj, float delay)
     {

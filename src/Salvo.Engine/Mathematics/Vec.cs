@@ -83,5 +83,8 @@ public static class Vec
     }
 
     /// <summary>Horizontal part of a vector (Y set to zero).</summary>
+    /// <summary>No component is NaN or infinite.</summary>
+    public static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
     public static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 }

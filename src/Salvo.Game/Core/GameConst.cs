@@ -18,6 +18,8 @@ public sealed class GameConst
     public int currentMapLevel = 1;
     public bool isReplayLevel;
     public readonly List<string> listNames = new();
+    /// <summary>A debug length of every match clock in seconds (0: the normal lengths); a solo match then ends lost when it runs out.</summary>
+    public int debugMatchSeconds;
 
     public static GameConst GetInstance() => World.Current.Service<GameConst>();
 
@@ -69,6 +71,9 @@ public sealed class GameConst
         }
         return list;
     }
+
+    /// <summary>Whether the name is one of the map names "level0" to "level9".</summary>
+    public static bool IsMapName(string name) => name.Length == 6 && name.StartsWith("level", StringComparison.Ordinal) && char.IsAsciiDigit(name[5]);
 
     public bool CheckIsLocked(int mapIndex)
     {

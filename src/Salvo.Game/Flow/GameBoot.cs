@@ -9,7 +9,7 @@ namespace Salvo.Game.Flow;
 /// <summary>
 /// The one start-up path of the game, shared by the window, the headless match and the tests: the game's
 /// resources and scenes, the match hook, the opponent names, and the services that live for the whole run
-/// (audio, adverts). Safe to call again; what exists is kept.
+/// (audio, adverts, the start-up object). Safe to call again; what exists is kept.
 /// </summary>
 public static class GameBoot
 {
@@ -22,6 +22,7 @@ public static class GameBoot
         MatchSceneHook.Install();
         if (GameConst.GetInstance().listNames.Count == 0) ResourceManager.GetInstance().LoadPlayerName();
         if (AudioManager.instance == null) AudioManager.Create();
+        LoadingOnces.Ensure();
         if (WeaponManager.Instance == null) WeaponManager.Create();
         if (AdService.instance != null) return;
         var services = new GameObject("AdService");

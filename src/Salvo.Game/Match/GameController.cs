@@ -135,6 +135,7 @@ public class GameController : Behaviour
 
         if (settings.isTeamMode) level = archive.GetMapLevel(ArchiveData.TeamModeKey);
         enemyHealthAdd = SoloDifficulty.HealthAdd(level);
+        if (settings.debugMatchSeconds > 0) totalGameTime = settings.debugMatchSeconds;
         timeLeft = totalGameTime;
         curStatu = GameStatu.INGAME;
         audioSource ??= GetComponent<AudioSource>();
@@ -159,6 +160,7 @@ public class GameController : Behaviour
     {
         if (!m_Player) return;
         m_Player!.TeleportTo(point.position + new Vector3(0f, playerSpawnLift, 0f), point.rotation);
+        m_Player.MouseLookComponent?.SetRo(point.rotation);
     }
 
     IEnumerator FirstSpawn(bool team)
@@ -287,6 +289,7 @@ public class GameController : Behaviour
         Transform point = spawnPosition[Rng.Range(0, spawnPosition.Count)];
         m_Player!.gameObject.SetActive(true);
         PlacePlayer(point);
+        m_Player.GetComponent<TargetScript>()?.RegisterThisTargetFromPLay();
         m_Player.isGodMode = true;
         hud?.ShowAddGodManEffect();
         StartCoroutine(ClosePlayerGodModeLater());
@@ -335,9 +338,9 @@ public class GameController : Behaviour
                 gameTimeTicket -= 1f;
             }
         }
-        if (timeLeft <= 0 && IsTeamMode)
+        if (timeLeft <= 0 && (IsTeamMode || GameConst.GetInstance().debugMatchSeconds > 0))
         {
-            bool success = team2Kills >= team1Kills;
+            bool success = IsTeamMode && team2Kills >= team1Kills;
             curStatu = success ? GameStatu.SUCCESS : GameStatu.FAILD;
             StartFinish(success);
         }

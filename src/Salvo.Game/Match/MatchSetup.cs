@@ -4,6 +4,7 @@ using Salvo.Game.Content.Sounds;
 using Salvo.Game.Content.Fighters;
 using Salvo.Game.Content.Models;
 using Salvo.Game.Core;
+using Salvo.Game.Enemies;
 using Salvo.Game.Flow;
 using Salvo.Game.Player;
 using Salvo.Game.Services;
@@ -80,11 +81,22 @@ public static class MatchSetup
         controller.soloObjects = fighters.solo;
         controller.teamGoodList = fighters.good;
         controller.teamBadList = fighters.bad;
+        new GameObject("AIController").AddComponent<ControllerScript>();
         controller.m_Player = PlayerRig.Create();
+        AddPlayerTarget(controller.m_Player);
         new GameObject("WeaponEffects").AddComponent<WeaponEffects>();
         var finish = new GameObject("rt_Finish");
         finish.SetActive(false);
         controller.rt_Finish = finish;
         return controller;
+    }
+
+    /// <summary>The player is a target of the opposing bots, on the player's side (team 1).</summary>
+    static void AddPlayerTarget(FPSPlayer player)
+    {
+        var target = player.gameObject.AddComponent<TargetScript>();
+        target.myTeamID = 1;
+        target.alliedTeamsIDs = [1];
+        target.enemyTeamsIDs = [0];
     }
 }

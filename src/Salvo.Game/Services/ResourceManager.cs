@@ -31,6 +31,8 @@ public sealed class ResourceManager
         return list;
     }
 
+    public GameObject? GetWindowPrefab(Flow.UIType uiType) => Resources.Load<GameObject>(Flow.UIResourceDefines.GetUIPrefabPath(uiType));
+
     public GameObject? GetUIWindowPanelPrefab() => Resources.Load<GameObject>(WindowPanelPath);
 
     public GameObject? GetTips() => Resources.Load<GameObject>(TipsPath);

@@ -17,9 +17,9 @@ public class MatchSimulationTests
     }
 
     [Fact]
-    public void ASoloMatchNobodyFightsIsCutAtTheCap()
+    public void ASoloMatchCutBeforeTheFirstWaveIsUnfinished()
     {
-        var r = MatchSimulation.Run(new MatchSimulation.Options { map = "level6", seed = 2, maxSeconds = 20f });
+        var r = MatchSimulation.Run(new MatchSimulation.Options { map = "level6", seed = 2, maxSeconds = GameController.FirstSpawnDelay - 0.5f });
         Assert.Equal(("solo", "Scene80", "unfinished"), (r.mode, r.scene, r.result));
     }
 }

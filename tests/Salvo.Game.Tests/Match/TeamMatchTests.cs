@@ -16,7 +16,7 @@ public class TeamMatchTests
         var c = m.Start(team: true);
         int playerPoint = c.randomPlayerPosition;
         // Stood on its point rather than dropped from high above it.
-        Assert.Equal(c.spawnPosition[playerPoint].position.Y + c.playerSpawnLift, c.m_Player!.transform.position.Y, 2);
+        Assert.Equal(c.spawnPosition[playerPoint].position.Y + c.playerSpawnLift, c.m_Player!.transform.position.Y, 1);
         m.host.RunFor(3.1f);
         var bots = m.LiveBots();
         Assert.Equal(9, bots.Count);

@@ -8,7 +8,8 @@ namespace Salvo.Game.Content.Fighters;
 /// <summary>
 /// Procedural poses of the fighter body, driven by the animator parameters the bot code sets: "Forwards" and
 /// "Horizontal" (velocity over <see cref="maxMovementSpeed"/>), "Sprinting", "Crouching", "Engaging",
-/// "Reloading", "AimPitch" (degrees, positive looks down), and the triggers "Fire", "Melee", "Grenade",
+/// "Reloading", "AimPitch" (degrees, positive looks down), "AimYaw" (degrees the upper body turns right of the
+/// hips, to aim while walking another way), and the triggers "Fire", "Melee", "Grenade",
 /// "DodgeLeft", "DodgeRight", "Stagger", "Leap", "Vault" and "Death". Layer 0 poses the whole body
 /// (locomotion, dodges, stagger, leap, vault, death); layer 1 lays reload, melee and throw over the arms.
 /// Feet are placed, not swung: a planted foot moves back exactly as fast as the body moves forward, and the
@@ -26,7 +27,7 @@ public sealed class FighterPoseDriver : Behaviour, IPoseDriver
     public Vector3 foregrip = new(0, 0.03f, 0.35f);
     public bool hasWeapon = true;
 
-    [NotCopied] float phase, speed, crouch, sprint, engage, aimPitch, clock;
+    [NotCopied] float phase, speed, crouch, sprint, engage, aimPitch, aimYaw, clock;
     [NotCopied] float fireAge = 10f;
     [NotCopied] Vector3 moveDir = Vec.Forward;
 
@@ -76,6 +77,7 @@ public sealed class FighterPoseDriver : Behaviour, IPoseDriver
         sprint = Mathx.MoveTowards(sprint, a.GetBool("Sprinting") ? 1f : 0f, dt * 4f);
         engage = Mathx.MoveTowards(engage, a.GetBool("Engaging") ? 1f : 0f, dt * 4f);
         aimPitch = Mathx.Lerp(aimPitch, Mathx.Clamp(a.GetFloat("AimPitch"), -70f, 70f), dt * 12f);
+        aimYaw = Mathx.Lerp(aimYaw, Mathx.Clamp(a.GetFloat("AimYaw"), -90f, 90f), dt * 12f);
         fireAge = a.ConsumeTrigger("Fire") ? 0f : fireAge + dt;
 
         var body = a.GetCurrentAnimatorStateInfo(0);
@@ -160,7 +162,7 @@ public sealed class FighterPoseDriver : Behaviour, IPoseDriver
 
         float breathe = MathF.Sin(clock * 2.2f) * 1.2f * (1f - g);
         float torsoPitch = lean * moveDir.Z * 0.5f + crouch * 14f + breathe + aimPitch * 0.6f;
-        t.torsoRot = Quat.Euler(torsoPitch, -MathF.Sin(cycle) * 8f * g, 0f);
+        t.torsoRot = Quat.Euler(torsoPitch, -MathF.Sin(cycle) * 8f * g + aimYaw, 0f);
         float bodyPitch = pelvisPitch + torsoPitch;
 
         float kick = fireAge < 0.15f ? (1f - fireAge / 0.15f) * (1f - fireAge / 0.15f) : 0f;

@@ -179,6 +179,6 @@ public sealed class WeaponEffects : Behaviour
     protected override void LateUpdate()
     {
         marks.Tick(Time.time, Time.deltaTime);
-        EffectsRenderer.Current.Marks(marks.All);
+        EffectsRenderer.Current.Tick(marks.All, Time.deltaTime);
     }
 }

@@ -1,0 +1,48 @@
+using System.CommandLine;
+using Salvo.Engine;
+using Salvo.Game.Core;
+
+namespace Salvo.Desktop.Commands;
+
+/// <summary>
+/// Debug clocks: "--match-seconds N" shortens every match clock (a solo match then ends lost when it runs
+/// out), "--clock-shift HOURS" moves the wall clock the daily rewards read.
+/// </summary>
+public sealed class DebugClockOptions : IRunOption
+{
+    public const int MaxMatchSeconds = 3600;
+    public const double MaxShiftHours = 24 * 400;
+
+    readonly Option<int?> matchSeconds = new("--match-seconds") { Description = $"Debug: every match clock lasts N seconds (1 to {MaxMatchSeconds})", HelpName = "N" };
+    readonly Option<double?> clockShift = new("--clock-shift") { Description = "Debug: move the wall clock by this many hours (negative goes back)", HelpName = "HOURS" };
+
+    public DebugClockOptions()
+    {
+        matchSeconds.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int?>() is int n && (n < 1 || n > MaxMatchSeconds)) r.AddError($"--match-seconds must be between 1 and {MaxMatchSeconds}, not {n}");
+        });
+        clockShift.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<double?>() is double h && (!double.IsFinite(h) || Math.Abs(h) > MaxShiftHours))
+                r.AddError($"--clock-shift must be a number of hours within ±{MaxShiftHours}, not {h}");
+        });
+    }
+
+    public IEnumerable<Option> Options => [matchSeconds, clockShift];
+
+    public void Apply(ParseResult parse, LaunchContext launch)
+    {
+        if (parse.GetValue(matchSeconds) is int seconds)
+        {
+            GameConst.GetInstance().debugMatchSeconds = seconds;
+            Log.Info($"--match-seconds {seconds}: every match clock lasts {seconds} s");
+        }
+        if (parse.GetValue(clockShift) is double hours && hours != 0)
+        {
+            var shift = TimeSpan.FromHours(hours);
+            launch.World.Service<Device>().Clock = () => DateTime.Now + shift;
+            Log.Info($"--clock-shift {hours}: the wall clock reads {DateTime.Now + shift:yyyy-MM-dd HH:mm}");
+        }
+    }
+}

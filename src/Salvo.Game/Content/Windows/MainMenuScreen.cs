@@ -1,0 +1,91 @@
+using System.Numerics;
+using Salvo.Engine;
+using Salvo.Game.Content.Ui;
+using Salvo.Game.Platform.Localization;
+
+namespace Salvo.Game.Content.Windows;
+
+/// <summary>
+/// The main menu base screen: the profile at the top left, gold at the top right, the game's name, a large
+/// Play button and a row of buttons for the other windows, three of them with hint dots.
+/// </summary>
+public static class MainMenuScreen
+{
+    public const string Name = "MainPlane";
+
+    public static UiNode Node() => new UiNode(Name)
+    {
+        Anchor = Anchor.Stretch, Size = Vector2.Zero,
+        Children =
+        {
+            Profile(),
+            GoldBar(),
+            new TextNode("Text_Title") { Anchor = Anchor.Left, Pos = new(90, 90), Size = new(700, 150), Text = "SALVO", FontSize = 140, Align = TextAnchor.MiddleLeft, Color = UiPalette.Gold, Shadow = true },
+            new TextNode("Text_Tagline") { Anchor = Anchor.Left, Pos = new(96, 0), Size = new(700, 40), Text = "5 v 5  ·  SOLO", FontSize = 30, Align = TextAnchor.MiddleLeft, Color = UiPalette.Muted },
+            Play(),
+            new UiNode("BottomRow")
+            {
+                Anchor = Anchor.BottomLeft, Pos = new(60, 50), Size = new(800, 110), Layout = LayoutSpec.Row(18),
+                Children =
+                {
+                    Tile("Button_Shop", MessageKeys.Shop, "TiShi_WeaponUpdate"),
+                    Tile("Button_Skin", MessageKeys.Characters, null),
+                    Tile("Button_LuckDraw", MessageKeys.LuckyDraw, "TiShi_Rotate"),
+                    Tile("Button_Sign", MessageKeys.DailyReward, "TiShi_SignIn"),
+                },
+            },
+            new UiNode("SideColumn")
+            {
+                Anchor = Anchor.TopRight, Pos = new(-40, -130), Size = new(220, 260), Layout = LayoutSpec.Column(14),
+                Children =
+                {
+                    MenuKit.Button("Button_Setting", MessageKeys.Settings, Anchor.TopLeft, Vector2.Zero, new(220, 64)),
+                    MenuKit.Button("ButtonRate", MessageKeys.Rate, Anchor.TopLeft, Vector2.Zero, new(220, 64)),
+                    MenuKit.Button("Button_Video", MessageKeys.FreeGold, Anchor.TopLeft, Vector2.Zero, new(220, 64), UiPalette.Good),
+                },
+            },
+        },
+    };
+
+    static UiNode Profile() => new ButtonNode("Button_SelfInfo")
+    {
+        Anchor = Anchor.TopLeft, Pos = new(30, -24), Size = new(360, 96), Sprite = UiArt.Rounded, Color = UiPalette.Card,
+        Children =
+        {
+            new ImageNode("Image_Country") { Anchor = Anchor.Left, Pos = new(10, 0), Size = new(80, 80), Sprite = UiArt.Circle, Color = UiPalette.Gold },
+            new ImageNode("Image_Head") { Anchor = Anchor.Left, Pos = new(14, 0), Size = new(72, 72), PreserveAspect = true },
+            new TextNode("Text_Name") { Anchor = Anchor.Left, Pos = new(104, 14), Size = new(240, 40), FontSize = 28, Align = TextAnchor.MiddleLeft, Color = UiPalette.Text, Wrap = false },
+            new UiNode("ProfileHint") { Anchor = Anchor.Left, Pos = new(104, -20), Size = new(240, 30), Children = { LeftLabel(MessageKeys.Profile, 20, UiPalette.Muted) } },
+        },
+    };
+
+    static TextNode LeftLabel(string key, float size, Color color)
+    {
+        var label = MenuKit.Label("Text", key, size, color);
+        label.Align = TextAnchor.MiddleLeft;
+        return label;
+    }
+
+    static UiNode GoldBar() => new PanelNode("GoldBar")
+    {
+        Anchor = Anchor.TopRight, Pos = new(-40, -40), Size = new(260, 64), Sprite = UiArt.Rounded, Color = UiPalette.Inset,
+        Children =
+        {
+            new ImageNode("Image_Coin") { Anchor = Anchor.Left, Pos = new(12, 0), Size = new(42, 42), Sprite = UiArt.Circle, Color = UiPalette.Gold },
+            new TextNode("Text_Gold") { Anchor = Anchor.Right, Pos = new(-16, 0), Size = new(180, 50), FontSize = 30, Align = TextAnchor.MiddleRight, Color = UiPalette.Gold, Wrap = false },
+        },
+    };
+
+    static UiNode Play()
+    {
+        var play = MenuKit.Button("Button_Map", MessageKeys.Play, Anchor.BottomRight, new(-60, 60), new(380, 140), UiPalette.Gold, 52, UiPalette.GoldDark);
+        return play;
+    }
+
+    static UiNode Tile(string name, string key, string? dot)
+    {
+        var tile = MenuKit.Button(name, key, Anchor.TopLeft, Vector2.Zero, new(180, 110), labelSize: 24);
+        if (dot != null) tile.Add(MenuKit.Dot(dot));
+        return tile;
+    }
+}

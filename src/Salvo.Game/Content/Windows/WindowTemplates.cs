@@ -1,0 +1,34 @@
+using Salvo.Engine;
+using Salvo.Game.Flow;
+using Salvo.Game.Platform.Localization;
+
+namespace Salvo.Game.Content.Windows;
+
+/// <summary>
+/// The window resource table: the template builder behind every window type's resource path. Windows of
+/// screens still to come open a plain window saying what will be there.
+/// </summary>
+public static class WindowTemplates
+{
+    [ResourceProvider]
+    public static void Register()
+    {
+        Add(UIType.Loading, LoadingWindowTree.Build);
+        Add(UIType.MapChoosePlane, MapLevelWindowTree.Build);
+        Add(UIType.SignPlane, DailyBonusWindowTree.Build);
+        Add(UIType.RecieveRewardPlane, RecieveRewardWindowTree.Build);
+        Placeholder(UIType.ShopPlane, MessageKeys.Shop, MessageKeys.ComingShop);
+        Placeholder(UIType.Setting, MessageKeys.Settings, MessageKeys.ComingSettings);
+        Placeholder(UIType.SelfProfile, MessageKeys.Profile, MessageKeys.ComingProfile);
+        Placeholder(UIType.LuckDrawPlane, MessageKeys.LuckyDraw, MessageKeys.ComingLuckyDraw);
+        Placeholder(UIType.CharacterPlane, MessageKeys.Characters, MessageKeys.ComingCharacters);
+        Placeholder(UIType.StartGame, MessageKeys.Play, MessageKeys.ComingMore);
+        Placeholder(UIType.GameMenu, MessageKeys.Settings, MessageKeys.ComingMore);
+        Placeholder(UIType.MoreGame, MessageKeys.Play, MessageKeys.ComingMore);
+        Placeholder(UIType.LeaderBoard, MessageKeys.Profile, MessageKeys.ComingMore);
+    }
+
+    static void Add(UIType type, Func<GameObject> build) => Resources.Register(UIResourceDefines.GetUIPrefabPath(type), build);
+
+    static void Placeholder(UIType type, string titleKey, string bodyKey) => Add(type, () => PlaceholderWindowTree.Build(titleKey, bodyKey));
+}

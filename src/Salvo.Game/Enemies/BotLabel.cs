@@ -1,0 +1,62 @@
+using System.Numerics;
+using Salvo.Engine;
+using Salvo.Game.Content.Ui;
+
+namespace Salvo.Game.Enemies;
+
+/// <summary>The name and health bar floating over a bot, in its side's colour, on the match's label canvas.</summary>
+public sealed class BotLabel : Behaviour
+{
+    const string CanvasName = "BotLabels";
+
+    public Transform? anchor;
+    public Color teamColor = UiPalette.Danger;
+    [NotCopied] GameObject? card;
+    [NotCopied] Text? nameLabel;
+    [NotCopied] Image? fill;
+    [NotCopied] string? pendingName;
+    [NotCopied] float shown;
+
+    protected override void Start()
+    {
+        var canvas = GameObject.Find(CanvasName) ?? new CanvasNode(CanvasName) { SortingOrder = 1, BlocksRaycasts = false }.Build();
+        card = new UiNode("Tag_" + name)
+        {
+            Pivot = new(0.5f, 0f), Size = new(150, 44),
+            Children =
+            {
+                new TextNode("Name") { Anchor = Anchor.StretchTop, Size = new(0, 24), Text = pendingName ?? "", FontSize = 20, Color = teamColor, Outline = true, Wrap = false },
+                new PanelNode("Bar")
+                {
+                    Anchor = Anchor.StretchBottom, Pos = new(0, 2), Size = new(-30, 12), Sprite = UiArt.Rounded, Color = new Color(0, 0, 0, 0.6f),
+                    Children = { new ImageNode("Fill") { Anchor = Anchor.Stretch, Size = new(-4, -4), Color = UiPalette.Good, Type = ImageType.Filled, FillMethod = FillMethod.Horizontal } },
+                },
+            },
+        }.With<UiBillboard>(b => { b.target = anchor ?? transform; b.worldOffset = Vector3.Zero; b.referenceDistance = 9f; }).Build(canvas.transform);
+        nameLabel = card.transform.Find("Name")!.gameObject.GetComponent<Text>();
+        fill = card.transform.Find("Bar/Fill")!.gameObject.GetComponent<Image>();
+    }
+
+    public void SetName(string n)
+    {
+        pendingName = n;
+        if (nameLabel != null) nameLabel.text = n;
+    }
+
+    public void SetHealth(float fraction)
+    {
+        if (fill == null || fraction == shown) return;
+        shown = fraction;
+        fill.fillAmount = fraction;
+    }
+
+    public void Hide()
+    {
+        if (card != null && card.activeSelf) card.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (card) Destroy(card);
+    }
+}

@@ -1,0 +1,21 @@
+using System.Globalization;
+using System.Numerics;
+using Salvo.Engine;
+using Salvo.Game.Core;
+
+namespace Salvo.Game.Enemies;
+
+/// <summary>Counts and logs every bot that stood stuck, with the map and the places, so the map or its bake can be mended.</summary>
+public sealed class StuckReport
+{
+    public int count;
+
+    public static int Count => World.Current.Service<StuckReport>().count;
+
+    public static void Note(string what, string bot, Vector3 at, Vector3 destination)
+    {
+        World.Current.Service<StuckReport>().count++;
+        Log.Warning(string.Create(CultureInfo.InvariantCulture,
+            $"stuck bot {bot} on {GameConst.GetInstance().currentMapName} {what}: at ({at.X:F1}, {at.Y:F1}, {at.Z:F1}) going to ({destination.X:F1}, {destination.Y:F1}, {destination.Z:F1})"));
+    }
+}
