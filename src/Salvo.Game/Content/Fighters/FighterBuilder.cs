@@ -61,6 +61,8 @@ public static class FighterBuilder
         rig.poseDriver = root.AddComponent<FighterPoseDriver>();
         rig.EquipWeapon(weaponId, kit);
         rig.animator = root.AddComponent<Animator>();
+        // Body and gun in one draw, moved by the bones.
+        RigidSkinBuilder.Merge(root, root.name);
         return root;
     }
 

@@ -44,6 +44,8 @@ public static class ViewModelBuilder
         foreach (var c in children) c.SetParent(posed.transform, false);
         model.gameObject.AddComponent<ViewModelPoseDriver>().melee = model.kind == WeaponModelKind.Knife;
         model.gameObject.AddComponent<Animator>();
+        // Hands and gun in one draw.
+        RigidSkinBuilder.Merge(model.gameObject, model.gameObject.name);
         return model;
     }
 
