@@ -24,6 +24,7 @@ public sealed class RenderContext : IDisposable
     public ShadowMap Shadows { get; } = new();
     public EffectDrawer Effects { get; } = new();
     public RenderScale Scale { get; } = new();
+    public Salvo.Desktop.Ui.UiShader UiShader { get; } = new();
     /// <summary>This frame's draw calls and the like, reset when a frame begins.</summary>
     public RenderStats Stats { get; } = new();
 
@@ -107,6 +108,7 @@ public sealed class RenderContext : IDisposable
         Fonts.Dispose();
         Effects.Dispose();
         Scale.Dispose();
+        UiShader.Dispose();
         Sky.Dispose();
         Shadows.Dispose();
         Shader.Dispose();
