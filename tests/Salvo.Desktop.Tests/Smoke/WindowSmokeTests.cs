@@ -51,6 +51,9 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
     [InlineData("--window", "12x12")]
     [InlineData("--window", "wide")]
     [InlineData("--frames", "-3")]
+    [InlineData("--fps-cap", "3")]
+    [InlineData("--fps-cap", "fast")]
+    [InlineData("--render-scale", "30")]
     public void Bad_option_values_are_refused_before_a_window_opens(string option, string value)
     {
         var r = SalvoProgram.Run([option, value], needsWindow: false, TimeSpan.FromMinutes(1));
