@@ -12,12 +12,13 @@ public sealed class SimulateCommand : ISubcommand
 {
     public Command Create()
     {
-        var map = new Option<string>("--map") { Description = "Map to play: level0 to level9", DefaultValueFactory = _ => "level1" };
-        var seed = new Option<int>("--seed") { Description = "Seed of the random source", DefaultValueFactory = _ => 1 };
-        var seconds = new Option<float>("--seconds") { Description = "Most game seconds to play", DefaultValueFactory = _ => 900f };
-        var player = new Option<string>("--player") { Description = "idle or bot", DefaultValueFactory = _ => "idle" };
-        player.AcceptOnlyFromAmong("idle", "bot");
-        var dataDir = new Option<string?>("--data-dir") { Description = "Folder whose save the match reads and writes" };
+        var map = new Option<string?>("--map") { Description = "Map to play: level0 to level9", DefaultValueFactory = _ => "level1" }.MapName();
+        var seed = new Option<int>("--seed") { Description = "Seed of the random source", DefaultValueFactory = _ => 1 }
+            .WholeNumber(int.MinValue, int.MaxValue);
+        var seconds = new Option<float>("--seconds") { Description = "Most game seconds to play", DefaultValueFactory = _ => 900f }
+            .Seconds();
+        var player = new Option<string?>("--player") { Description = "idle or bot", DefaultValueFactory = _ => "idle" }.OneOf("idle", "bot");
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder whose save the match reads and writes" }.FolderPath();
         var command = new Command("simulate", "Play a whole match headless and print one JSON line") { map, seed, seconds, player, dataDir };
         command.SetAction(parse => Run(new MatchSimulation.Options
         {
@@ -25,18 +26,13 @@ public sealed class SimulateCommand : ISubcommand
             seed = parse.GetValue(seed),
             maxSeconds = parse.GetValue(seconds),
             player = parse.GetValue(player)!,
-            dataDir = parse.GetValue(dataDir) is { } d ? Path.GetFullPath(d) : null,
+            dataDir = parse.GetValue(dataDir),
         }));
         return command;
     }
 
     static int Run(MatchSimulation.Options options)
     {
-        if (!(options.maxSeconds > 0f) || !float.IsFinite(options.maxSeconds))
-        {
-            Log.Error($"--seconds must be a positive number of seconds, not {options.maxSeconds}");
-            return 1;
-        }
         Console.Out.WriteLine(MatchSimulation.Run(options).ToJson());
         return 0;
     }

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Salvo.Desktop.Commands;
 using Salvo.Desktop.Rendering;
@@ -18,12 +17,12 @@ public sealed class DesktopHost(World world, RunSettings settings) : IDisposable
     const int SettleFrames = 30;
     Renderer? renderer;
     bool windowOpen;
-    volatile bool stopRequested;
 
     public int Run()
     {
+        if (StopSignals.Requested) return QuitBeforeTheWindow();
         RaylibLog.Install();
-        if (OpenWindow() is not { } graphics) return 1;
+        if (OpenWindow() is not { } graphics) return StopSignals.Requested ? QuitBeforeTheWindow() : 1;
         // Escape belongs to the game (pause window), not to closing the program.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (settings.Fullscreen) Raylib.ToggleBorderlessWindowed();
@@ -40,10 +39,6 @@ public sealed class DesktopHost(World world, RunSettings settings) : IDisposable
         Log.Info($"window {world.screenWidth}x{world.screenHeight}, scene {settings.Scene}");
         SceneManager.LoadSceneNow(settings.Scene);
 
-        // Ctrl+C or a polite kill ends the loop like closing the window, so the save is written.
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal);
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);
-
         var stats = new FrameStats(warmupFrames: Math.Min(30, settings.Frames / 4 + 1));
         float dt = FirstFrameSeconds;
         long last = Stopwatch.GetTimestamp();
@@ -59,7 +54,7 @@ public sealed class DesktopHost(World world, RunSettings settings) : IDisposable
             dt = (float)Stopwatch.GetElapsedTime(last, now).TotalSeconds;
             last = now;
             stats.Add(dt, allocated, renderer.Context.Stats, WarmingUp());
-            if (lastFrame || Raylib.WindowShouldClose() || device.quitRequested || stopRequested) break;
+            if (lastFrame || Raylib.WindowShouldClose() || device.quitRequested || StopSignals.Requested) break;
             // A cap from the command line stays; otherwise the game's target rate is followed.
             if (settings.FpsCap == null && device.targetFrameRate != targetFps) Raylib.SetTargetFPS(targetFps = device.targetFrameRate);
         }
@@ -70,8 +65,9 @@ public sealed class DesktopHost(World world, RunSettings settings) : IDisposable
             renderer.CapturePath = settings.ScreenshotPath;
             world.Step(dt);
         }
-        world.SendApplicationQuit();
-        world.TryService<PreferenceStore>()?.Flush();
+        // Ctrl+C or a polite kill ends the loop like closing the window, so the save is written.
+        if (StopSignals.Requested) Log.Info($"{StopSignals.Name}: quitting as if the window were closed");
+        Quit();
         if (settings.Stats) Console.Out.WriteLine(stats.ToJson());
         return settings.ScreenshotPath != null && !renderer.Captured ? 1 : 0;
     }
@@ -102,6 +98,13 @@ public sealed class DesktopHost(World world, RunSettings settings) : IDisposable
 
     bool InitWindow(ConfigFlags flags)
     {
+        // The window library crashes the process when it finds no display, instead of reporting it.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Log.Error("could not open a window: no display (DISPLAY is not set; try xvfb-run)");
+            return false;
+        }
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(settings.Width, settings.Height, "Salvo");
         if (!Raylib.IsWindowReady())
@@ -120,10 +123,18 @@ public sealed class DesktopHost(World world, RunSettings settings) : IDisposable
         return w.awaitingFirstSpawn || (w.firstSpawnFrame >= 0 && world.time.frameCount < w.firstSpawnFrame + SettleFrames);
     }
 
-    void OnStopSignal(PosixSignalContext context)
+    void Quit()
     {
-        context.Cancel = true;
-        stopRequested = true;
+        world.SendApplicationQuit();
+        world.TryService<PreferenceStore>()?.Flush();
+    }
+
+    /// <summary>A stop that came while the program was starting still tells the game and writes the save.</summary>
+    int QuitBeforeTheWindow()
+    {
+        Log.Info($"{StopSignals.Name} before the window opened: quitting");
+        Quit();
+        return 0;
     }
 
     void UpdateScreenSize()

@@ -226,6 +226,7 @@ public class GameController : Behaviour
         }
         if (body.GetComponent<GunScript>() is { } gun) gun.targetId = id;
         body.name = id.ToString(CultureInfo.InvariantCulture);
+        IdleBots.HoldIfAsked(body);
         return body;
     }
 

@@ -83,6 +83,12 @@ public class FPSPlayer : Behaviour
     /// <summary>The body's constraints while alive, given back at revival so the capsule stays upright.</summary>
     public RigidbodyConstraints aliveConstraints = RigidbodyConstraints.FreezeRotation;
 
+    /// <summary>The held weapon, set by the inventory when it draws one.</summary>
+    public Weapons.WeaponBehavior? WeaponBehaviorComponent;
+    public Weapons.PlayerWeapons? PlayerWeaponsComponent;
+    /// <summary>A melee weapon is held and an enemy that has its back turned is within reach.</summary>
+    public bool canBackstab;
+
     public bool restarting;
     public bool activeDie;
     public bool deathLook;
