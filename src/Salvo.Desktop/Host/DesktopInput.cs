@@ -15,6 +15,8 @@ public sealed class DesktopInput : IEngineSystem
     readonly TouchTracker touches = new();
     readonly (int, Vector2)[] points = new (int, Vector2)[MaxTouches];
     bool hadFocus, releasedOnFocusLoss;
+    /// <summary>Frames left whose mouse motion is the window library placing the cursor (at start, on capture), not the player.</summary>
+    int settleFrames = 2;
 
     public void Run(World world, FramePhase phase)
     {
@@ -33,6 +35,8 @@ public sealed class DesktopInput : IEngineSystem
             {
                 s.ReleaseAll();
                 touches.Reset();
+                // A window that lost focus gives the mouse back; a click in it captures it again.
+                s.cursorLocked = false;
                 releasedOnFocusLoss = true;
             }
             SetCursorCaptured(false);
@@ -45,7 +49,8 @@ public sealed class DesktopInput : IEngineSystem
         s.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
         s.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
         Vector2 d = Raylib.GetMouseDelta();
-        s.mouseDelta = new Vector2(d.X, -d.Y);
+        s.mouseDelta = settleFrames > 0 ? Vector2.Zero : new Vector2(d.X, -d.Y);
+        if (settleFrames > 0) settleFrames--;
         s.mouseScroll = Raylib.GetMouseWheelMove();
         ReadTyped(s);
         ReadTouches(s, height);
@@ -94,9 +99,10 @@ public sealed class DesktopInput : IEngineSystem
         s.SetPadAxis(PadAxis.RightTrigger, (Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger) + 1f) * 0.5f);
     }
 
-    static void SetCursorCaptured(bool captured)
+    void SetCursorCaptured(bool captured)
     {
         if (captured == Raylib.IsCursorHidden()) return;
+        settleFrames = 2;
         if (captured) Raylib.DisableCursor();
         else Raylib.EnableCursor();
     }

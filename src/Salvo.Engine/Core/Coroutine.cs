@@ -9,7 +9,7 @@ public sealed class Coroutine : YieldInstruction
     internal readonly string? name;
     internal readonly Stack<IEnumerator> stack = new(2);
     internal WaitKind wait;
-    internal float resumeAt;
+    internal double resumeAt;
     internal int yieldedFrame;
     internal YieldInstruction? waitingOn;
 

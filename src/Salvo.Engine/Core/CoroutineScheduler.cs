@@ -88,8 +88,8 @@ internal sealed class CoroutineScheduler(World world)
         return co.wait switch
         {
             WaitKind.NextFrame => true,
-            WaitKind.Seconds => world.time.time >= co.resumeAt,
-            WaitKind.Realtime => world.time.realtimeSinceStartup >= co.resumeAt,
+            WaitKind.Seconds => world.time.timeAsDouble >= co.resumeAt,
+            WaitKind.Realtime => world.time.realtimeSinceStartupAsDouble >= co.resumeAt,
             WaitKind.Condition => ConditionMet(co),
             _ => true,
         };
@@ -132,11 +132,11 @@ internal sealed class CoroutineScheduler(World world)
             {
                 case WaitForSeconds s:
                     co.wait = WaitKind.Seconds;
-                    co.resumeAt = world.time.time + s.Seconds;
+                    co.resumeAt = world.time.timeAsDouble + s.Seconds;
                     break;
                 case WaitForSecondsRealtime r:
                     co.wait = WaitKind.Realtime;
-                    co.resumeAt = world.time.realtimeSinceStartup + r.Seconds;
+                    co.resumeAt = world.time.realtimeSinceStartupAsDouble + r.Seconds;
                     break;
                 case WaitForEndOfFrame:
                     co.wait = WaitKind.EndOfFrame;

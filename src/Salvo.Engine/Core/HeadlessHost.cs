@@ -24,10 +24,10 @@ public sealed class HeadlessHost : IDisposable
     }
 
     /// <summary>Steps frames until the given game seconds have passed.</summary>
-    public void RunFor(float seconds)
+    public void RunFor(double seconds)
     {
-        float end = World.time.time + seconds;
-        while (World.time.time < end - 1e-5f) World.Step(FrameSeconds);
+        double end = World.time.timeAsDouble + seconds;
+        while (World.time.timeAsDouble < end - 1e-5) World.Step(FrameSeconds);
     }
 
     /// <summary>Steps until the condition holds; false if it did not within the frame limit.</summary>

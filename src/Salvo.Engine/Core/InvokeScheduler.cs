@@ -10,7 +10,7 @@ internal sealed class InvokeScheduler(World world)
         public required Behaviour Owner;
         public required string Name;
         public required Action Call;
-        public float NextTime;
+        public double NextTime;
         public float Interval;
         public bool Cancelled;
     }
@@ -28,7 +28,7 @@ internal sealed class InvokeScheduler(World world)
             Owner = owner,
             Name = name,
             Call = call,
-            NextTime = world.time.time + MathF.Max(0f, delay),
+            NextTime = world.time.timeAsDouble + MathF.Max(0f, delay),
             Interval = interval < 0f ? -1f : MathF.Max(interval, 1e-4f),
         });
     }
@@ -48,7 +48,7 @@ internal sealed class InvokeScheduler(World world)
 
     public void Run()
     {
-        float now = world.time.time;
+        double now = world.time.timeAsDouble;
         walking++;
         try
         {

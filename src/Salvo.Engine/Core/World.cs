@@ -10,7 +10,7 @@ public sealed class World
 
     readonly List<GameObject> roots = new();
     readonly List<EngineObject> pendingDestroy = new();
-    readonly List<(EngineObject Obj, float At)> delayedDestroy = new();
+    readonly List<(EngineObject Obj, double At)> delayedDestroy = new();
     readonly List<IEngineSystem>[] systems;
     object?[] services = new object?[16];
 
@@ -83,9 +83,9 @@ public sealed class World
         MakeCurrent();
         var t = time;
         t.frameCount++;
-        t.realtimeSinceStartup += realDelta;
+        t.realtimeSinceStartupAsDouble += realDelta;
         t.unscaledDeltaTime = MathF.Min(MathF.Max(realDelta, 0f), t.maximumDeltaTime);
-        t.unscaledTime += t.unscaledDeltaTime;
+        t.unscaledTimeAsDouble += t.unscaledDeltaTime;
         t.deltaTime = t.unscaledDeltaTime * t.timeScale;
         t.smoothDeltaTime = t.frameCount == 1 ? t.deltaTime : t.smoothDeltaTime + (t.deltaTime - t.smoothDeltaTime) * 0.2f;
 
@@ -94,7 +94,7 @@ public sealed class World
         RunFixedSteps(t);
         Lifecycle.RunPendingStarts();
 
-        t.time += t.deltaTime;
+        t.timeAsDouble += t.deltaTime;
         Lifecycle.Updates.Walk(this, static b => b.Update());
         Invokes.Run();
         Coroutines.ResumeAfterUpdate();
@@ -116,11 +116,11 @@ public sealed class World
         if (t.deltaTime <= 0f) return;
         int steps = 0;
         // The fixed clock trails game time; each step brings it up by one fixed length.
-        while (t.fixedTime + t.fixedDeltaTime <= t.time + t.deltaTime + 1e-6f)
+        while (t.fixedTimeAsDouble + t.fixedDeltaTime <= t.timeAsDouble + t.deltaTime + 1e-6)
         {
             if (steps++ >= t.maxFixedStepsPerFrame)
             {
-                t.fixedTime = t.time + t.deltaTime;
+                t.fixedTimeAsDouble = t.timeAsDouble + t.deltaTime;
                 break;
             }
             t.inFixedTimeStep = true;
@@ -134,7 +134,7 @@ public sealed class World
             {
                 t.inFixedTimeStep = false;
             }
-            t.fixedTime += t.fixedDeltaTime;
+            t.fixedTimeAsDouble += t.fixedDeltaTime;
         }
     }
 
@@ -169,7 +169,7 @@ public sealed class World
 
     internal void QueueDestroy(EngineObject obj, float delay)
     {
-        if (delay > 0f) { delayedDestroy.Add((obj, time.time + delay)); return; }
+        if (delay > 0f) { delayedDestroy.Add((obj, time.timeAsDouble + delay)); return; }
         if (obj.destroyQueued) return;
         obj.destroyQueued = true;
         pendingDestroy.Add(obj);
@@ -202,7 +202,7 @@ public sealed class World
     {
         for (int i = delayedDestroy.Count - 1; i >= 0; i--)
         {
-            if (delayedDestroy[i].At > time.time) continue;
+            if (delayedDestroy[i].At > time.timeAsDouble) continue;
             QueueDestroy(delayedDestroy[i].Obj, 0f);
             delayedDestroy.RemoveAt(i);
         }
@@ -220,7 +220,7 @@ public sealed class World
             if (!go.persistent) DestroyNow(go);
         }
         delayedDestroy.RemoveAll(d => d.Obj.destroyed || !IsPersistent(d.Obj));
-        time.levelLoadTime = time.time;
+        time.levelLoadTimeAsDouble = time.timeAsDouble;
     }
 
     static bool IsPersistent(EngineObject o) => o switch

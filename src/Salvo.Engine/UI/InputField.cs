@@ -142,7 +142,7 @@ public sealed class InputField : Selectable, IDeselectHandler
     internal void PaintCaret(UiPainter p, float alpha)
     {
         if (!isFocused || !textComponent || readOnly) return;
-        if (caretBlinkRate > 0f && (World.Current.time.unscaledTime % caretBlinkRate) > caretBlinkRate * 0.5f) return;
+        if (caretBlinkRate > 0f && World.Current.time.unscaledTimeAsDouble % caretBlinkRate > caretBlinkRate * 0.5f) return;
         Text t = textComponent!;
         Rect r = t.rectTransform.rect;
         float full = p.measurer.Measure(value, t.fontSize);

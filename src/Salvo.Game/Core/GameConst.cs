@@ -18,6 +18,8 @@ public sealed class GameConst
     public int currentMapLevel = 1;
     public bool isReplayLevel;
     public readonly List<string> listNames = new();
+    /// <summary>A debug length of every match clock in seconds (0: the normal lengths); a solo match then ends lost when it runs out.</summary>
+    public int debugMatchSeconds;
 
     public static GameConst GetInstance() => World.Current.Service<GameConst>();
 

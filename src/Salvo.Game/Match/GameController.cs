@@ -135,10 +135,12 @@ public class GameController : Behaviour
 
         if (settings.isTeamMode) level = archive.GetMapLevel(ArchiveData.TeamModeKey);
         enemyHealthAdd = SoloDifficulty.HealthAdd(level);
+        if (settings.debugMatchSeconds > 0) totalGameTime = settings.debugMatchSeconds;
         timeLeft = totalGameTime;
         curStatu = GameStatu.INGAME;
         audioSource ??= GetComponent<AudioSource>();
         if (audioSource && ac_Start != null && AudioManager.instance is { isSoundVolumeOn: true }) audioSource!.PlayOneShot(ac_Start);
+        WarmUp.Current.ExpectFirstSpawn();
         StartCoroutine(FirstSpawn(settings.isTeamMode));
     }
 
@@ -158,6 +160,7 @@ public class GameController : Behaviour
     {
         if (!m_Player) return;
         m_Player!.TeleportTo(point.position + new Vector3(0f, playerSpawnLift, 0f), point.rotation);
+        m_Player.MouseLookComponent?.SetRo(point.rotation);
     }
 
     IEnumerator FirstSpawn(bool team)
@@ -165,6 +168,7 @@ public class GameController : Behaviour
         yield return new WaitForSeconds(FirstSpawnDelay);
         if (team) SpawnEnemy();
         else SpawnNormalEnemy();
+        WarmUp.Current.FirstSpawnDone();
     }
 
     /// <summary>Both teams, on the spawn points that follow the player's, cyclically.</summary>
@@ -222,6 +226,7 @@ public class GameController : Behaviour
         }
         if (body.GetComponent<GunScript>() is { } gun) gun.targetId = id;
         body.name = id.ToString(CultureInfo.InvariantCulture);
+        IdleBots.HoldIfAsked(body);
         return body;
     }
 
@@ -334,9 +339,9 @@ public class GameController : Behaviour
                 gameTimeTicket -= 1f;
             }
         }
-        if (timeLeft <= 0 && IsTeamMode)
+        if (timeLeft <= 0 && (IsTeamMode || GameConst.GetInstance().debugMatchSeconds > 0))
         {
-            bool success = team2Kills >= team1Kills;
+            bool success = IsTeamMode && team2Kills >= team1Kills;
             curStatu = success ? GameStatu.SUCCESS : GameStatu.FAILD;
             StartFinish(success);
         }

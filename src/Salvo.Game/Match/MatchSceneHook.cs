@@ -33,6 +33,7 @@ public sealed class MatchSceneHook
             return;
         }
         foreach (var cam in EngineObject.FindObjectsOfType<Camera>()) cam.gameObject.SetActive(false);
+        Player.PlayerPlaces.Attach(map);
         var points = new List<Transform>(map.spawnPoints.Count);
         foreach (var p in map.spawnPoints) points.Add(p.transform);
         MatchSetup.Build(points);

@@ -6,8 +6,10 @@ using Salvo.Game.Content.Models;
 using Salvo.Game.Core;
 using Salvo.Game.Enemies;
 using Salvo.Game.Flow;
+using Salvo.Game.Hud;
 using Salvo.Game.Player;
 using Salvo.Game.Services;
+using Salvo.Game.Weapons;
 using Salvo.Game.Weapons.Effects;
 
 namespace Salvo.Game.Match;
@@ -85,8 +87,11 @@ public static class MatchSetup
         controller.m_Player = PlayerRig.Create();
         AddPlayerTarget(controller.m_Player);
         new GameObject("WeaponEffects").AddComponent<WeaponEffects>();
+        PlayerWeaponRig.Attach(controller.m_Player);
+        SimpleHUD.Create(controller);
         var finish = new GameObject("rt_Finish");
         finish.SetActive(false);
+        UIFinish.Create(finish);
         controller.rt_Finish = finish;
         return controller;
     }

@@ -12,7 +12,7 @@ namespace Salvo.Game.Player;
 /// The player's body: hit points and what a hit does, pain feedback, the death and revival flow, healing,
 /// the aiming (zoom) state, the hit marker and the slow motion of a match-winning kill.
 /// </summary>
-[ScriptOrder(60)]
+[ScriptOrder(ScriptOrders.Body)]
 public class FPSPlayer : Behaviour
 {
     /// <summary>Half the standing capsule's height; the body's origin is the capsule's centre.</summary>
@@ -72,9 +72,22 @@ public class FPSPlayer : Behaviour
     public bool zoomEndState;
     public float zoomDelay = 0.4f;
 
+    /// <summary>The layers the player's capsule does not collide with.</summary>
+    static readonly int[] PassesThrough = [Layers.IgnoreRaycast, Layers.PlayerCarried, Layers.PlayerShots, Layers.Debris, Layers.BotHitBox];
+
+    /// <summary>The camera controller of the rig (the view follows the body through it).</summary>
+    public CameraControl? cameraControl;
+    public SmoothMouseLook? MouseLookComponent => cameraControl && cameraControl!.cameraObj ? cameraControl.cameraObj!.GetComponent<SmoothMouseLook>() : null;
+
     public Rigidbody? rigidbody;
     /// <summary>The body's constraints while alive, given back at revival so the capsule stays upright.</summary>
     public RigidbodyConstraints aliveConstraints = RigidbodyConstraints.FreezeRotation;
+
+    /// <summary>The held weapon, set by the inventory when it draws one.</summary>
+    public Weapons.WeaponBehavior? WeaponBehaviorComponent;
+    public Weapons.PlayerWeapons? PlayerWeaponsComponent;
+    /// <summary>A melee weapon is held and an enemy that has its back turned is within reach.</summary>
+    public bool canBackstab;
 
     public bool restarting;
     public bool activeDie;
@@ -91,9 +104,9 @@ public class FPSPlayer : Behaviour
         foreach (var s in sources) s.spatialBlend = 0f;
         Time.timeScale = 1f;
         initialFixedTime = 0.02f;
-        Physics.IgnoreLayerCollision(11, 12);
-        Physics.IgnoreLayerCollision(12, 12);
-        foreach (int other in new[] { 2, 10, 11, 12, 13 }) Physics.IgnoreLayerCollision(Layers.Player, other);
+        Physics.IgnoreLayerCollision(Layers.PlayerShots, Layers.Debris);
+        Physics.IgnoreLayerCollision(Layers.Debris, Layers.Debris);
+        foreach (int other in PassesThrough) Physics.IgnoreLayerCollision(Layers.Player, other);
         activeDie = false;
     }
 
@@ -131,6 +144,7 @@ public class FPSPlayer : Behaviour
             rigidbody.position = position;
             rigidbody.rotation = transform.rotation;
         }
+        if (cameraControl) cameraControl!.Snap();
     }
 
     /// <summary>A hit from a fighter (<paramref name="targetId"/> its roster id, -1 for none).</summary>
@@ -163,6 +177,8 @@ public class FPSPlayer : Behaviour
 
     void BeginDying(GameController? controller, bool team, int killerId, KillType killType)
     {
+        // The dead do not look around, and the death look alone turns the view.
+        if (MouseLookComponent is { } view) view.enabled = false;
         // The bots stop seeing a dead player until the revival puts the body back in play.
         GetComponent<TargetScript>()?.RemoveThisTargetFromPLay();
         if (rigidbody)
@@ -220,6 +236,7 @@ public class FPSPlayer : Behaviour
             return;
         }
         if (rigidbody) rigidbody!.constraints = aliveConstraints;
+        if (MouseLookComponent is { } view) view.enabled = true;
         hitPoints = 100f;
         if (GameConst.GetInstance().isTeamMode)
         {
@@ -261,9 +278,10 @@ public class FPSPlayer : Behaviour
     {
         if (deathLook && deathLookObj)
         {
-            Vector3 to = deathLookObj!.position - transform.position;
+            Transform look = cameraControl && cameraControl!.cameraObj ? cameraControl.cameraObj! : transform;
+            Vector3 to = deathLookObj!.position - look.position;
             to.Y = 0f;
-            if (to.LengthSquared() > 1e-6f) transform.rotation = Quat.LookRotation(Vector3.Normalize(to));
+            if (to.LengthSquared() > 1e-6f) look.rotation = Quat.LookRotation(Vector3.Normalize(to));
         }
 
         if (lowHealthSound)

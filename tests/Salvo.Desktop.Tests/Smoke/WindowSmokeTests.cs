@@ -39,6 +39,26 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
+    public void Without_options_the_boot_screen_gives_way_to_the_menu()
+    {
+        if (SalvoProgram.WhyNoWindow is { } why) { output.WriteLine(why); return; }
+        string shot = Path.Combine(dir, "menu.png");
+        // The boot screen stays 3.5 s; 330 frames at 60 a second end on the menu.
+        var r = SalvoProgram.Run(["--frames", "330", "--screenshot", shot, "--lang", "en", "--data-dir", Path.Combine(dir, "data")],
+            needsWindow: true, TimeSpan.FromMinutes(2));
+        output.WriteLine(r.StdErr);
+
+        Assert.Equal(0, r.ExitCode);
+        Assert.DoesNotContain("[error]", r.StdErr);
+        Assert.Contains("scene Boot", r.StdErr);
+        var png = PngImage.Load(shot);
+        Assert.True(png.CountDistinctColours() > 50, "the screenshot is (nearly) one colour");
+        // The gold Play button at the lower right.
+        var (red, green, blue) = png.GetPixel(1100, 640);
+        Assert.True(red > 200 && green > 150 && blue < 120, $"expected the gold Play button, got {png.GetPixel(1100, 640)}");
+    }
+
+    [Fact]
     public void An_unknown_scene_is_refused_with_the_list_of_scenes_and_exit_code_2()
     {
         var r = SalvoProgram.Run(["--scene", "NoSuchScene", "--data-dir", Path.Combine(dir, "data")], needsWindow: false, TimeSpan.FromMinutes(1));
@@ -51,6 +71,11 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
     [InlineData("--window", "12x12")]
     [InlineData("--window", "wide")]
     [InlineData("--frames", "-3")]
+    [InlineData("--match-seconds", "0")]
+    [InlineData("--clock-shift", "NaN")]
+    [InlineData("--fps-cap", "3")]
+    [InlineData("--fps-cap", "fast")]
+    [InlineData("--render-scale", "30")]
     public void Bad_option_values_are_refused_before_a_window_opens(string option, string value)
     {
         var r = SalvoProgram.Run([option, value], needsWindow: false, TimeSpan.FromMinutes(1));

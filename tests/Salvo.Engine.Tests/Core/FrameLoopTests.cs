@@ -148,4 +148,29 @@ public class FrameLoopTests
         Assert.Equal(0, copy.runtime);
         Assert.Null(GameObject.Find("T"));
     }
+
+    [Fact]
+    public void ClocksKeepFrameAccuracyPastAMillionSeconds()
+    {
+        using var host = new HeadlessHost(frameSeconds: 1000f);
+        Time.maximumDeltaTime = 1000f;
+        host.Step(1000);
+        Assert.Equal(1e6, Time.timeAsDouble, 6);
+
+        host.FrameSeconds = 1f / 60f;
+        Time.maximumDeltaTime = 0.1f;
+        var c = new GameObject("c").AddComponent<Counter>();
+        c.InvokeRepeating(nameof(Counter.Tick), 1f, 1f);
+        var doomed = new GameObject("doomed");
+        EngineObject.Destroy(doomed, 50f);
+        int frames = Time.frameCount;
+        host.RunFor(100);
+
+        Assert.Equal(6000, Time.frameCount - frames);
+        Assert.Equal(1e6 + 100, Time.timeAsDouble, 3);
+        Assert.Equal(1e6 + 100, Time.time, 0.07);
+        Assert.InRange(c.fixedSteps, 4999, 5001);
+        Assert.Equal(100, c.ticks);
+        Assert.False(doomed.IsAlive);
+    }
 }

@@ -21,6 +21,9 @@ sealed class MatchFixture : IDisposable
         settings.GetSceneName();
         ArchiveData.GetInstance().SetNormalMapLevel("level6", soloLevel);
         ArchiveData.GetInstance().SetMapLevel("TeamMode", teamWins);
+        var floor = new GameObject("Floor");
+        floor.transform.position = new Vector3(18f, -0.5f, 0f);
+        floor.AddComponent<BoxCollider>().size = new Vector3(80f, 1f, 40f);
         var spawns = new List<MatchSetup.SpawnPoint>();
         for (int i = 0; i < 10; i++) spawns.Add(new(new Vector3(i * 4f, 0f, 0f), i * 36f));
         controller = MatchSetup.Build(spawns, new MatchSetup.Fighters(Plain("Solo", 2), Plain("Good", 4), Plain("Bad", 5)));

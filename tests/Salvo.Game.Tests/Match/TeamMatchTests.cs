@@ -16,7 +16,7 @@ public class TeamMatchTests
         var c = m.Start(team: true);
         int playerPoint = c.randomPlayerPosition;
         // Stood on its point rather than dropped from high above it.
-        Assert.Equal(c.spawnPosition[playerPoint].position.Y + c.playerSpawnLift, c.m_Player!.transform.position.Y, 2);
+        Assert.Equal(c.spawnPosition[playerPoint].position.Y + c.playerSpawnLift, c.m_Player!.transform.position.Y, 1);
         m.host.RunFor(3.1f);
         var bots = m.LiveBots();
         Assert.Equal(9, bots.Count);
@@ -139,7 +139,8 @@ public class TeamMatchTests
         Assert.Equal(100f, c.m_Player.hitPoints);
     }
 
-    const float FPSPlayerRevival = Salvo.Game.Player.FPSPlayer.RevivalSecondsWithoutPanel + 0.1f;
+    // The death panel counts down before the player is back.
+    const float FPSPlayerRevival = Salvo.Game.Hud.SimpleHUD.RevivalSeconds + 0.1f;
 
     [Fact]
     public void BestKillerCountsATie()

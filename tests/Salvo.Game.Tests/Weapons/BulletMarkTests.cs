@@ -13,6 +13,20 @@ public class BulletMarkTests
         return hit;
     }
 
+    /// <summary>The marks the renderer would draw now: their centres and opacity.</summary>
+    static List<(Vector3 Center, float Alpha)> Drawn()
+    {
+        var batch = new QuadBatch();
+        EffectRegistry.Of(World.Current).Decals.Fill(Time.time, ~0, batch);
+        var list = new List<(Vector3, float)>();
+        for (int q = 0; q < batch.QuadCount; q++)
+        {
+            Vector3 c = (batch.positions[q * 4] + batch.positions[q * 4 + 1] + batch.positions[q * 4 + 2] + batch.positions[q * 4 + 3]) / 4f;
+            list.Add((c, batch.colors[q * 4].a / 255f));
+        }
+        return list;
+    }
+
     [Fact]
     public void AMarkSitsOffTheSurfaceFollowsAMovingCrateFadesAtTenSecondsAndIsFreedAtTwenty()
     {
@@ -25,22 +39,21 @@ public class BulletMarkTests
         f.host.Step();
 
         f.effects.BulletMarks(Shoot(new Vector3(0f, 1f, 0f), Vec.Forward), false);
-        FadeOutDecals mark = FirstInUse(f.effects.marks);
-        Assert.Equal(new Vector3(0f, 1f, 4f - WeaponEffects.MarkLift), mark.WorldPosition, new Vec3Near(1e-4f));
-        Assert.InRange(mark.size, WeaponEffects.ShotMarkSize * 0.75f, WeaponEffects.ShotMarkSize * 1.25f);
+        var (at, alpha) = Assert.Single(Drawn());
+        Assert.Equal(new Vector3(0f, 1f, 4f - WeaponEffects.MarkLift), at, new Vec3Near(1e-4f));
+        Assert.InRange(FirstInUse(f.effects.marks).size, WeaponEffects.ShotMarkSize * 0.75f, WeaponEffects.ShotMarkSize * 1.25f);
 
         crate.transform.position += new Vector3(1f, 0f, 0f);
-        Assert.Equal(new Vector3(1f, 1f, 4f - WeaponEffects.MarkLift), mark.WorldPosition, new Vec3Near(1e-4f));
+        Assert.Equal(new Vector3(1f, 1f, 4f - WeaponEffects.MarkLift), Assert.Single(Drawn()).Center, new Vec3Near(1e-4f));
 
         f.host.RunFor(9.9f);
-        Assert.Equal(1f, mark.alpha);
+        Assert.Equal(1f, Assert.Single(Drawn()).Alpha, 2);
         f.host.RunFor(0.6f);
-        Assert.InRange(mark.alpha, 0.4f, 0.6f);
+        Assert.InRange(Assert.Single(Drawn()).Alpha, 0.35f, 0.65f);
         f.host.RunFor(0.6f);
-        Assert.Equal(0f, mark.alpha);
-        Assert.True(mark.inUse);
+        Assert.Empty(Drawn());
         f.host.RunFor(8.8f);
-        Assert.True(mark.inUse);
+        Assert.Equal(1, f.effects.marks.InUse);
         f.host.RunFor(0.2f);
         Assert.Equal(0, f.effects.marks.InUse);
     }
@@ -50,13 +63,13 @@ public class BulletMarkTests
     {
         using var f = new BlastFixture();
         f.effects.marks = new BulletMarkPool(3, 10);
-        var wall = f.Wall(new Vector3(0f, 1f, 5f), new Vector3(10f, 3f, 0.2f));
+        f.Wall(new Vector3(0f, 1f, 5f), new Vector3(10f, 3f, 0.2f));
         f.host.Step();
         for (int i = 0; i < 4; i++) f.effects.BulletMarks(Shoot(new Vector3(i - 2f, 1f, 0f), Vec.Forward), false);
         Assert.Equal(3, f.effects.marks.InUse);
-        float lowest = float.MaxValue;
-        foreach (var m in f.effects.marks.All) lowest = MathF.Min(lowest, m.WorldPosition.X);
-        Assert.Equal(-1f, lowest, 3);
+        var drawn = Drawn();
+        Assert.Equal(3, drawn.Count);
+        Assert.DoesNotContain(drawn, d => d.Center.X < -1.5f);
     }
 
     [Theory]

@@ -23,15 +23,16 @@ public class ImpactEffectsTests
         f.effects.ImpactEffects(wall.GetComponent<Collider>(), wall.transform.position, false, false, Vec.Back);
         Assert.Equal(kind, f.effects.impactKind);
         if (kind == ImpactKind.Blood) Assert.Equal(colour, f.effects.bloodColor);
-        Assert.Equal(1, EffectsRenderer.Current.bursts);
+        Assert.True(f.effects.impactObj!.GetComponentInChildren<ParticleSystem>()!.particleCount > 0);
+        if (kind == ImpactKind.Blood) Assert.Same(f.effects.fleshImpact[colour], f.effects.impactObj);
     }
 
-    sealed class Weapon(bool melee, int pellets, bool semi) : IShotSource
+    sealed class Weapon(bool melee, int pellets, bool semi, bool underwater = false) : IShotSource
     {
         public bool meleeActive => melee;
         public int projectileCount => pellets;
         public bool semiAuto => semi;
-        public bool holdingBreath => false;
+        public bool holdingBreath => underwater;
         public bool thirdPerson => false;
     }
 
@@ -43,4 +44,16 @@ public class ImpactEffectsTests
     [InlineData(false, false, 1, false, 0.8f)]
     public void ImpactsAreQuieterForManyPelletsAndAutomaticFire(bool npc, bool melee, int pellets, bool semi, float volume) =>
         Assert.Equal(volume, WeaponEffects.ImpactVolume(npc, new Weapon(melee, pellets, semi)));
+
+    [Theory]
+    [InlineData(true, false, 1, 0)]
+    [InlineData(false, false, 0, 1)]
+    [InlineData(true, true, 0, 0)]
+    public void EachShotDrawsOneTracerFromItsOwnEmitterAndNoneUnderWater(bool isPlayer, bool underwater, int player, int bots)
+    {
+        using var f = new BlastFixture();
+        f.effects.shooter = new Weapon(false, 1, false, underwater);
+        f.effects.BulletTracers(Vec.Forward, System.Numerics.Vector3.Zero, 1f, 0f, isPlayer);
+        Assert.Equal((player, bots), (f.effects.playerTracerParticles!.particleCount, f.effects.npcTracerParticles!.particleCount));
+    }
 }

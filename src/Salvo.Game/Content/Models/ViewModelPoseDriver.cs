@@ -6,14 +6,15 @@ namespace Salvo.Game.Content.Models;
 /// <summary>
 /// Moves of the first-person weapon, on the "ViewPose" node that carries the gun and hands. It answers the
 /// weapon code's triggers: "Ready" (brought up from below after a switch), "Neutral" (back to rest), "Reload"
-/// (tilted, magazine side up, and dipped), "Fire" (a kick back, or the throw after "Pull"), "Pull" (drawn back
+/// (tilted, magazine side up, and dipped), "Switch" (put away below the view), "SwitchReverse" and
+/// "IdleForward" (drawn again, or shown at rest), "SprintBack" (lowered for running), "Fire" (a kick back, or the throw after "Pull"), "Pull" (drawn back
 /// to throw), "Melee", "MeleeSwingLeft" and "MeleeSwingRight", and "Sprinting" / "SprintingReverse" (lowered
 /// and turned across the body while running). Animator speed stretches them as the weapon code asks.
 /// </summary>
 public sealed class ViewModelPoseDriver : Behaviour, IPoseDriver
 {
     public const string PoseBone = "ViewPose";
-    public const string Idle = "Idle", Ready = "Ready", Reload = "Reload", Pull = "Pull", Throw = "Throw";
+    public const string Idle = "Idle", Away = "Away", Ready = "Ready", Reload = "Reload", Pull = "Pull", Throw = "Throw";
     public const string Melee = "Melee", SwingLeft = "MeleeSwingLeft", SwingRight = "MeleeSwingRight";
 
     public bool melee;
@@ -29,6 +30,7 @@ public sealed class ViewModelPoseDriver : Behaviour, IPoseDriver
         {
             Idle => (1f, true),
             Ready => (0.4f, false),
+            Away => (0.2f, false),
             Reload => (1.6f, false),
             Pull => (0.3f, false),
             Throw => (0.35f, false),
@@ -42,7 +44,7 @@ public sealed class ViewModelPoseDriver : Behaviour, IPoseDriver
     {
         var state = a.GetCurrentAnimatorStateInfo();
         if (state.name == "") a.Play(Idle);
-        if (a.ConsumeTrigger("Sprinting")) sprinting = true;
+        if (a.ConsumeTrigger("Sprinting") || a.ConsumeTrigger("SprintBack")) sprinting = true;
         if (a.ConsumeTrigger("SprintingReverse")) sprinting = false;
         sprint = Mathx.MoveTowards(sprint, sprinting ? 1f : 0f, dt * 5f);
         kickAge += dt;
@@ -51,13 +53,15 @@ public sealed class ViewModelPoseDriver : Behaviour, IPoseDriver
             if (state.IsName(Pull)) a.CrossFade(Throw, 0.05f);
             else kickAge = 0f;
         }
-        if (a.ConsumeTrigger("Ready")) a.Play(Ready);
+        if (a.ConsumeTrigger("Switch")) a.CrossFade(Away, 0.05f);
+        else if (a.ConsumeTrigger("Ready") | a.ConsumeTrigger("SwitchReverse")) a.Play(Ready);
+        else if (a.ConsumeTrigger("IdleForward")) a.Play(Idle);
         else if (a.ConsumeTrigger("Reload")) a.CrossFade(Reload, 0.1f);
         else if (a.ConsumeTrigger("Pull")) a.CrossFade(Pull, 0.08f);
         else if (a.ConsumeTrigger(Melee)) a.CrossFade(Melee, 0.05f);
         else if (a.ConsumeTrigger(SwingLeft)) a.CrossFade(SwingLeft, 0.05f);
         else if (a.ConsumeTrigger(SwingRight)) a.CrossFade(SwingRight, 0.05f);
-        else if (a.ConsumeTrigger("Neutral") || (state.finished && !state.IsName(Pull))) a.CrossFade(Idle, 0.15f);
+        else if (a.ConsumeTrigger("Neutral") || (state.finished && !state.IsName(Pull) && !state.IsName(Away))) a.CrossFade(Idle, 0.15f);
     }
 
     public void Sample(Animator a, int layer, in AnimatorStateInfo state, Pose pose)
@@ -71,6 +75,11 @@ public sealed class ViewModelPoseDriver : Behaviour, IPoseDriver
                 float up = Mathx.SmoothStep(0f, 1f, u);
                 pos.Y = -0.25f * (1f - up);
                 euler.X = 45f * (1f - up);
+                break;
+            case Away:
+                float down = Mathx.SmoothStep(0f, 1f, u);
+                pos.Y = -0.25f * down;
+                euler.X = 45f * down;
                 break;
             case Reload:
                 float tilt = Bump(u, 0.15f, 1f), dip = Bump(u - 0.3f, 0.15f, 0.45f);

@@ -25,7 +25,7 @@ public static class DailyBonusWindowTree
                 new TextNode("Text_Time") { Anchor = Anchor.Right, Size = new(250, 50), Text = "00:00:00", FontSize = 34, Align = TextAnchor.MiddleLeft, Color = UiPalette.Gold, Wrap = false },
             },
         });
-        card.Add(MenuKit.Button("Button_Collect", MessageKeys.Collect, Anchor.Bottom, new(-190, 40), new(330, 90), UiPalette.Gold, 34, UiPalette.GoldDark));
+        card.Add(MenuKit.Button("Button_Collect", MessageKeys.Collect, Anchor.Bottom, new(-190, 40), new(330, 90), UiPalette.Gold, 34, UiPalette.GoldDark).With<DefaultFocus>());
         card.Add(MenuKit.Button("Button_Double", MessageKeys.Double, Anchor.Bottom, new(190, 40), new(330, 90), UiPalette.Good, 30));
         var template = new UiNode("Window") { Anchor = Anchor.Stretch, Size = Vector2.Zero, Children = { card } }.BuildTemplate();
         template.AddComponent<AudioSource>().playOnAwake = false;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Salvo.Engine;
 using Salvo.Game.Content.Ui;
+using Salvo.Game.Menus;
 using Salvo.Game.Platform.Localization;
 
 namespace Salvo.Game.Content.Windows;
@@ -78,8 +79,8 @@ public static class MainMenuScreen
 
     static UiNode Play()
     {
-        var play = MenuKit.Button("Button_Map", MessageKeys.Play, Anchor.BottomRight, new(-60, 60), new(380, 140), UiPalette.Gold, 52, UiPalette.GoldDark);
-        return play;
+        return MenuKit.Button("Button_Map", MessageKeys.Play, Anchor.BottomRight, new(-60, 60), new(380, 140), UiPalette.Gold, 52, UiPalette.GoldDark)
+            .With<DefaultFocus>();
     }
 
     static UiNode Tile(string name, string key, string? dot)

@@ -38,7 +38,7 @@ public static class MapLevelWindowTree
         card.Add(ModeButton("Button_Solo", "ModeEffect_Solo", MessageKeys.SoloMode, new(170, -100)));
         card.Add(MapPanel("Panel_Team", Team, progress: false));
         card.Add(MapPanel("Panel_Solo", Solo, progress: true));
-        card.Add(MenuKit.Button("Button_Play", MessageKeys.Play, Anchor.Bottom, new(0, 34), new(320, 96), UiPalette.Gold, 44, UiPalette.GoldDark));
+        card.Add(MenuKit.Button("Button_Play", MessageKeys.Play, Anchor.Bottom, new(0, 34), new(320, 96), UiPalette.Gold, 44, UiPalette.GoldDark).With<DefaultFocus>());
         card.Add(LockTips());
         var template = new UiNode("Window") { Anchor = Anchor.Stretch, Size = Vector2.Zero, Children = { card } }.BuildTemplate();
         template.AddComponent<MapLevelPlane>();
@@ -106,9 +106,9 @@ public static class MapLevelWindowTree
             Children =
             {
                 new UiNode("Message") { Anchor = Anchor.Center, Pos = new(0, 60), Size = new(800, 160), Children = { text } },
-                MenuKit.Button("Button_UnlockMap", MessageKeys.WatchToUnlock, Anchor.Center, new(-170, -100), new(300, 80), UiPalette.Good),
+                MenuKit.Button("Button_UnlockMap", MessageKeys.WatchToUnlock, Anchor.Center, new(-170, -100), new(300, 80), UiPalette.Good).With<DefaultFocus>(),
                 MenuKit.Button("Button_CloseLock", MessageKeys.Close, Anchor.Center, new(170, -100), new(300, 80)),
             },
-        };
+        }.With<FocusScope>();
     }
 }

@@ -22,7 +22,7 @@ public static class PlaceholderWindowTree
                     {
                         new UiNode("TitleBar") { Anchor = Anchor.StretchTop, Pos = new(0, -14), Size = new(-120, 60), Children = { MenuKit.Label("Title", titleKey, 36, UiPalette.Gold) } },
                         new UiNode("Body") { Anchor = Anchor.Stretch, Pos = new(0, -20), Size = new(-100, -180), Children = { WrappedLabel(bodyKey) } },
-                        MenuKit.Button("Button_Close", Platform.Localization.MessageKeys.Close, Anchor.Bottom, new(0, 30), new(240, 70), UiPalette.Gold, labelColor: UiPalette.GoldDark),
+                        MenuKit.Button("Button_Close", Platform.Localization.MessageKeys.Close, Anchor.Bottom, new(0, 30), new(240, 70), UiPalette.Gold, labelColor: UiPalette.GoldDark).With<DefaultFocus>(),
                     },
                 },
             },

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Salvo.Engine;
 
 namespace Salvo.Game.Weapons.Effects;
@@ -31,36 +30,39 @@ public sealed class BulletMarkPool
         }
     }
 
-    public FadeOutDecals Take()
+    /// <summary>A free mark, or the oldest one taken back from its surface.</summary>
+    public FadeOutDecals Take(DecalSet decals)
     {
-        FadeOutDecals? oldest = null;
+        FadeOutDecals? pick = null;
         foreach (var m in marks)
         {
-            if (!m.inUse) { oldest = m; break; }
-            if (oldest == null || m.serial < oldest.serial) oldest = m;
+            if (!m.inUse) { pick = m; break; }
+            if (pick == null || m.serial < pick.serial) pick = m;
         }
-        oldest!.serial = ++made;
-        return oldest;
+        if (pick!.inUse) Free(pick, decals);
+        pick.serial = ++made;
+        return pick;
     }
 
-    /// <summary>Fades every mark and frees those whose time is up or whose object is gone.</summary>
-    public void Tick(float now, float dt)
+    /// <summary>Frees the marks whose time is up or whose object is gone.</summary>
+    public void Tick(float now, DecalSet decals)
     {
         foreach (var m in marks)
-            if (m.inUse && !m.Tick(now, dt)) Free(m);
+            if (m.inUse && !m.StillHeld(now)) Free(m, decals);
     }
 
     /// <summary>Frees the marks stuck to an object or its children (a broken or exploded prop).</summary>
-    public void ReleaseOn(Transform host)
+    public void ReleaseOn(Transform host, DecalSet decals)
     {
         foreach (var m in marks)
-            if (m.inUse && m.parentObjTransform is { } t && (t == host || t.IsChildOf(host))) Free(m);
+            if (m.inUse && m.parentObjTransform is { } t && (t == host || t.IsChildOf(host))) Free(m, decals);
     }
 
-    static void Free(FadeOutDecals m)
+    static void Free(FadeOutDecals m, DecalSet decals)
     {
+        decals.Remove(m.handle);
+        m.handle = DecalHandle.None;
         m.inUse = false;
         m.parentObjTransform = null;
-        m.alpha = 0f;
     }
 }

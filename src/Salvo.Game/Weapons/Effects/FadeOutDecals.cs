@@ -1,21 +1,18 @@
-using System.Numerics;
 using Salvo.Engine;
 
 namespace Salvo.Game.Weapons.Effects;
 
 /// <summary>
-/// One bullet mark: where it sits on the object it struck (in that object's space, so it moves with it), its
-/// size and turn, and its fade: fully visible for <see cref="markDuration"/> seconds, gone one second later,
-/// free again <see cref="markDuration"/> seconds after the fade began.
+/// One bullet mark's life: laid on the surface and stuck to the object it struck, fully visible for
+/// <see cref="markDuration"/> seconds, faded out one second later, and free again <see cref="markDuration"/>
+/// seconds after the fade began. The engine's decal set draws it.
 /// </summary>
 public sealed class FadeOutDecals
 {
     public float startTime;
     public int markDuration = 10;
-    /// <summary>Opacity, 1 when made, falling to 0 over one second once the fade starts.</summary>
-    public float alpha;
     public Transform? parentObjTransform;
-    public Vector3 localPosition, localNormal, localTangent;
+    public DecalHandle handle = DecalHandle.None;
     /// <summary>Width of the mark in metres.</summary>
     public float size;
     public bool melee;
@@ -26,19 +23,12 @@ public sealed class FadeOutDecals
     public void InitializeDecal(float now)
     {
         startTime = now + markDuration;
-        alpha = 1f;
         inUse = true;
     }
 
-    /// <summary>Advances the fade; false once the mark is to be freed.</summary>
-    public bool Tick(float now, float dt)
-    {
-        if (parentObjTransform is not { IsAlive: true } || !parentObjTransform.gameObject.activeInHierarchy) return false;
-        if (now > startTime) alpha = MathF.Max(alpha - dt, 0f);
-        return now <= startTime + markDuration;
-    }
+    /// <summary>Opacity at a time: 1 until the fade starts, then down to 0 over one second.</summary>
+    public float AlphaAt(float now) => inUse ? Mathx.Clamp01(1f - (now - startTime)) : 0f;
 
-    public Vector3 WorldPosition => parentObjTransform!.TransformPoint(localPosition);
-    public Vector3 WorldNormal => parentObjTransform!.TransformDirection(localNormal);
-    public Vector3 WorldTangent => parentObjTransform!.TransformDirection(localTangent);
+    /// <summary>False once the mark is to be freed: its time is up or its object is gone.</summary>
+    public bool StillHeld(float now) => parentObjTransform is { IsAlive: true } && now <= startTime + markDuration;
 }

@@ -29,11 +29,16 @@ public sealed class WeaponEffects : Behaviour
     public AudioClip? hitSound;
     public float hitVolumeAmt = 1f;
 
-    /// <summary>The burst last shown and the blood colour it used (0 green, 1 blue, 2 red).</summary>
+    /// <summary>The burst objects: each replays its child particle systems where it is moved to.</summary>
+    public GameObject? metalImpact, dustImpact, woodImpact, waterImpact;
+    /// <summary>Blood bursts by the blood-colour setting: 0 green, 1 blue, 2 red.</summary>
+    public GameObject[] fleshImpact = [];
+    public GameObject? explosion, explosionFog, explosionObj, impactObj;
+    public ParticleSystem? npcTracerParticles, playerTracerParticles, tracerParticles;
+
+    /// <summary>The burst last shown and the blood colour it used.</summary>
     public ImpactKind impactKind;
     public int bloodColor = 2;
-    /// <summary>Whether the last tracer was the player's first-person one.</summary>
-    public bool playerTracer;
 
     public BulletMarkPool marks = new(EffectsTuning.Default.markPoolSize, EffectsTuning.Default.markSeconds);
 
@@ -41,6 +46,7 @@ public sealed class WeaponEffects : Behaviour
     {
         World.Current.SetService(this);
         if (defaultImpactSounds.Length == 0) UseGeneratedSounds();
+        if (metalImpact == null) EffectObjects.Build(this);
     }
 
     protected override void OnDestroy()
@@ -99,7 +105,15 @@ public sealed class WeaponEffects : Behaviour
         }
         if (Pick(list) is { } clip) hitSound = clip;
 
-        EffectsRenderer.Current.Burst(impactKind, bloodColor, hitPoint, rayNormal);
+        impactObj = impactKind switch
+        {
+            ImpactKind.Spark => metalImpact,
+            ImpactKind.Blood => bloodColor < fleshImpact.Length ? fleshImpact[bloodColor] : metalImpact,
+            ImpactKind.Wood => woodImpact,
+            ImpactKind.Water => waterImpact,
+            _ => dustImpact,
+        };
+        Replay(impactObj, hitPoint, rayNormal);
 
         hitVolumeAmt = ImpactVolume(NpcAttack, shooter);
         if (AudioManager.instance is { isMusicVolumeOn: false }) hitVolumeAmt = 0f;
@@ -140,45 +154,62 @@ public sealed class WeaponEffects : Behaviour
     public void BulletMarks(in RaycastHit hit, bool meleeAttack)
     {
         if (!TakesMarks(hit.collider)) return;
-        Transform host = hit.collider.transform;
         Vector3 normal = Vec.Normalize(hit.normal);
         if (normal == Vector3.Zero) return;
-        FadeOutDecals mark = marks.Take();
+        DecalSet decals = Decals;
+        FadeOutDecals mark = marks.Take(decals);
         mark.InitializeDecal(Time.time);
         mark.melee = meleeAttack;
-        mark.parentObjTransform = host;
-        mark.localPosition = host.InverseTransformPoint(hit.point + normal * MarkLift);
-        int turn = meleeAttack ? Rng.Range(-70, 70) : Rng.Range(-50, 50);
-        Vector3 tangent = Vector3.Transform(AnyTangent(normal), Quaternion.CreateFromAxisAngle(normal, turn * MathF.PI / 180f));
-        mark.localNormal = host.InverseTransformDirection(normal);
-        mark.localTangent = host.InverseTransformDirection(tangent);
+        mark.parentObjTransform = hit.collider.transform;
+        // The size starts from the authored one every time, so reuse never drifts it.
         mark.size = meleeAttack ? MeleeMarkSize : ShotMarkSize * (1f + Rng.Range(-0.25f, 0.25f));
+        int turn = meleeAttack ? Rng.Range(-70, 70) : Rng.Range(-50, 50);
+        DecalLook look = DecalLook.BulletMark;
+        look.size = new Vector2(mark.size, mark.size);
+        look.holdSeconds = mark.markDuration;
+        look.fadeSeconds = 1f;
+        mark.handle = decals.Place(hit.point + normal * MarkLift, normal, turn, look, mark.parentObjTransform);
     }
 
-    static Vector3 AnyTangent(Vector3 n) =>
-        Vec.Normalize(Vector3.Cross(n, MathF.Abs(n.Y) < 0.99f ? Vec.Up : Vec.Right));
+    static DecalSet Decals => EffectRegistry.Of(World.Current).Decals;
 
     /// <summary>One tracer streak flying along the shot from <paramref name="tracerDist"/> ahead of where it starts.</summary>
     public void BulletTracers(Vector3 direction, Vector3 position, float tracerDist, float tracerDistSwim, bool isPlayer)
     {
-        playerTracer = isPlayer && !(shooter?.thirdPerson ?? false);
-        if (shooter is { holdingBreath: true }) return;
-        EffectsRenderer.Current.Tracer(position + direction * tracerDist, direction, playerTracer);
+        tracerParticles = isPlayer && !(shooter?.thirdPerson ?? false) ? playerTracerParticles : npcTracerParticles;
+        if (shooter is { holdingBreath: true } || tracerParticles == null) return;
+        Vector3 start = position + direction * tracerDist;
+        tracerParticles.transform.position = start;
+        int n = Math.Max(1, (int)MathF.Round(tracerParticles.emissionRate));
+        for (int i = 0; i < n; i++) tracerParticles.Emit(start, direction * tracerParticles.startSpeed.X);
     }
 
     /// <summary>The blast (type 0) or the smoky blast (any other type) at a point.</summary>
-    public void ExplosionEffect(Vector3 position, int type) => EffectsRenderer.Current.Explosion(position, type);
+    public void ExplosionEffect(Vector3 position, int type)
+    {
+        explosionObj = type == 0 ? explosion : explosionFog;
+        Replay(explosionObj, position, Vec.Up);
+        if (explosionObj == null) return;
+        Transform t = explosionObj.transform;
+        for (int i = 0; i < t.childCount; i++) t.GetChild(i).GetComponent<LightFlash>()?.Fire();
+    }
 
     /// <summary>The splinters of a prop that broke.</summary>
-    public void BreakEffect(Vector3 position) => EffectsRenderer.Current.Burst(ImpactKind.Wood, 0, position, Vec.Up);
+    public void BreakEffect(Vector3 position) => Replay(woodImpact, position, Vec.Up);
+
+    /// <summary>Moves a burst object to the point, facing along the normal, and plays every particle system under it.</summary>
+    static void Replay(GameObject? burst, Vector3 point, Vector3 normal)
+    {
+        if (burst == null) return;
+        Vector3 n = Vec.Normalize(normal);
+        burst.transform.SetPositionAndRotation(point, Quat.LookRotation(n == Vector3.Zero ? Vec.Up : n, MathF.Abs(n.Y) > 0.99f ? Vec.Forward : Vec.Up));
+        if (!burst.activeSelf) burst.SetActive(true);
+        Transform t = burst.transform;
+        for (int i = 0; i < t.childCount; i++) t.GetChild(i).GetComponent<ParticleSystem>()?.Play();
+    }
 
     /// <summary>Frees the marks stuck to a prop that broke or exploded.</summary>
-    public void ReleaseMarksOn(Transform host) => marks.ReleaseOn(host);
+    public void ReleaseMarksOn(Transform host) => marks.ReleaseOn(host, Decals);
 
-    // After everything moved this frame, so marks on moving props are drawn where the prop is drawn.
-    protected override void LateUpdate()
-    {
-        marks.Tick(Time.time, Time.deltaTime);
-        EffectsRenderer.Current.Tick(marks.All, Time.deltaTime);
-    }
+    protected override void Update() => marks.Tick(Time.time, Decals);
 }

@@ -1,0 +1,202 @@
+using Salvo.Engine;
+using Salvo.Game.Content;
+using Salvo.Game.Weapons;
+
+namespace Salvo.Game.Tests.Weapons;
+
+public class WeaponHandlingTests
+{
+    [Fact]
+    public void TheFallbackWeaponIsDrawnAtTheStartWithItsMagazineAndReserve()
+    {
+        using var f = new WeaponFixture();
+        Assert.Equal(WeaponIds.Fallback, f.rig.currentWeapon);
+        var pistol = f.Held;
+        Assert.True(pistol.gameObject.activeSelf);
+        Assert.Equal(pistol.bulletsPerClip, pistol.bulletsLeft);
+        Assert.Equal(GameData.Weapon(WeaponIds.Fallback)!.bulletNum, pistol.ammo);
+        Assert.Equal(1, f.rig.weaponOrder.Count(w => w.activeSelf));
+    }
+
+    [Fact]
+    public void ASwitchShowsTheNewWeaponAfterItsDipAndTakesNoCommandsUntilItEnds()
+    {
+        using var f = new WeaponFixture();
+        var rifle = f.rig.Behaviour(WeaponIds.Rifle)!;
+        rifle.haveWeapon = true;
+        f.Tap(Key.Alpha2);
+        Assert.Equal(WeaponIds.Fallback, f.rig.currentWeapon);
+        Assert.True(f.rig.switching);
+        f.host.RunFor(0.2f);
+        Assert.Equal(WeaponIds.Rifle, f.rig.currentWeapon);
+        Assert.True(rifle.gameObject.activeSelf);
+        f.Tap(Key.Alpha1);
+        f.host.RunFor(0.3f);
+        Assert.Equal(WeaponIds.Rifle, f.rig.currentWeapon);
+        f.host.RunFor(0.5f);
+        Assert.False(f.rig.switching);
+        f.Tap(Key.Alpha1);
+        f.host.RunFor(0.25f);
+        Assert.Equal(WeaponIds.Fallback, f.rig.currentWeapon);
+    }
+
+    [Fact]
+    public void AWeaponNotOwnedIsRefusedAndNothingChanges()
+    {
+        using var f = new WeaponFixture();
+        var before = f.rig.CurrentWeaponBehaviorComponent;
+        f.rig.StartSelect(WeaponIds.Sniper, false, false);
+        f.host.RunFor(1f);
+        Assert.Equal(WeaponIds.Fallback, f.rig.currentWeapon);
+        Assert.Same(before, f.rig.CurrentWeaponBehaviorComponent);
+        Assert.False(f.rig.switching);
+    }
+
+    /// <summary>(weapon, seconds the trigger is held, shots expected).</summary>
+    [Theory]
+    [InlineData(WeaponIds.Rifle, 1.0f, 10)]
+    [InlineData(WeaponIds.Smg, 0.7f, 10)]
+    [InlineData(WeaponIds.Pistol, 1.0f, 1)]
+    [InlineData(WeaponIds.Carbine, 1.0f, 3)]
+    public void FireModesSpaceTheirShots(int id, float hold, int shots)
+    {
+        using var f = new WeaponFixture();
+        var w = f.Draw(id);
+        int before = w.bulletsLeft;
+        f.Fire(true);
+        f.host.RunFor(hold - 0.01f);
+        f.Fire(false);
+        f.host.Step();
+        Assert.InRange(before - w.bulletsLeft, shots - 1, shots);
+        if (shots <= 3) Assert.Equal(shots, before - w.bulletsLeft);
+    }
+
+    [Fact]
+    public void ASemiAutomaticFiresOncePerPress()
+    {
+        using var f = new WeaponFixture();
+        var w = f.Held;
+        for (int i = 0; i < 3; i++)
+        {
+            f.Fire(true);
+            f.host.RunFor(0.4f);
+            f.Fire(false);
+            f.host.RunFor(0.1f);
+        }
+        Assert.Equal(w.bulletsPerClip - 3, w.bulletsLeft);
+    }
+
+    [Fact]
+    public void AMagazineReloadFillsAsFarAsTheReserveGoes()
+    {
+        using var f = new WeaponFixture();
+        var w = f.Draw(WeaponIds.Rifle);
+        w.bulletsLeft = 12;
+        w.ammo = 10;
+        f.Tap(Key.R);
+        Assert.True(f.rig.IronsightsComponent!.reloading);
+        f.host.RunFor(w.reloadTime - 0.1f);
+        Assert.Equal(12, w.bulletsLeft);
+        f.host.RunFor(0.15f);
+        Assert.Equal((22, 0), (w.bulletsLeft, w.ammo));
+        Assert.False(f.rig.IronsightsComponent.reloading);
+    }
+
+    /// <summary>(seconds into the reload when the player starts sprinting, magazine after it).</summary>
+    [Theory]
+    [InlineData(0.6f, 30)]
+    [InlineData(0.4f, 12)]
+    public void AMagazineReloadInterruptedPastHalfWayCompletes(float fraction, int magazine)
+    {
+        using var f = new WeaponFixture();
+        var w = f.Draw(WeaponIds.Rifle);
+        w.bulletsLeft = 12;
+        w.ammo = 100;
+        w.StartReload();
+        f.host.RunFor(w.reloadTime * fraction);
+        w.walker.sprintActive = w.walker.moving = true;
+        f.host.Step();
+        Assert.False(f.rig.IronsightsComponent!.reloading);
+        Assert.Equal(magazine, w.bulletsLeft);
+    }
+
+    [Fact]
+    public void AOneByOneReloadLoadsAStepAtATimeAndAShotCutsItShort()
+    {
+        using var f = new WeaponFixture();
+        var w = f.Draw(WeaponIds.Shotgun);
+        w.bulletsLeft = 5;
+        w.ammo = 20;
+        f.Tap(Key.R);
+        Assert.Equal(6, w.bulletsLeft);
+        f.host.RunFor(w.reloadTime + 0.02f);
+        Assert.Equal(7, w.bulletsLeft);
+        f.Fire(true);
+        f.host.RunFor(w.reloadTime * 0.5f);
+        Assert.Equal(7, w.bulletsLeft);
+        f.host.RunFor(w.reloadTime * 0.5f + 0.05f);
+        f.Fire(false);
+        f.host.Step();
+        Assert.Equal((6, 18), (w.bulletsLeft, w.ammo));
+        Assert.False(f.rig.IronsightsComponent!.reloading);
+        f.host.RunFor(3f);
+        Assert.Equal(6, w.bulletsLeft);
+    }
+
+    [Fact]
+    public void AOneByOneReloadRunsToAFullMagazineWithTheLastStepSound()
+    {
+        using var f = new WeaponFixture();
+        var w = f.Draw(WeaponIds.Shotgun);
+        w.bulletsLeft = 5;
+        w.ammo = 20;
+        f.Tap(Key.R);
+        f.host.RunFor(2f * w.reloadTime + 0.05f);
+        Assert.Equal((8, 17), (w.bulletsLeft, w.ammo));
+        Assert.Same(w.reloadLastSnd, w.otherfx!.clip);
+        f.host.RunFor(w.reloadTime + 0.1f);
+        Assert.False(f.rig.IronsightsComponent!.reloading);
+    }
+
+    [Fact]
+    public void RunningDryClicksOncePerPressWithTheNoAmmoTip()
+    {
+        using var f = new WeaponFixture();
+        var w = f.Draw(WeaponIds.Rifle);
+        w.bulletsLeft = 3;
+        w.ammo = 0;
+        WeaponTips.lastTip = "";
+        f.Fire(true);
+        f.host.RunFor(1.5f);
+        Assert.Equal(0, w.bulletsLeft);
+        Assert.Equal("NO AMMO", WeaponTips.lastTip);
+        WeaponTips.lastTip = "";
+        f.host.RunFor(0.5f);
+        Assert.Equal("", WeaponTips.lastTip);
+        f.Fire(false);
+        f.host.Step();
+        f.Fire(true);
+        f.host.RunFor(0.2f);
+        Assert.Equal("NO AMMO", WeaponTips.lastTip);
+    }
+
+    [Fact]
+    public void TheOffhandGrenadeIsThrownAndThePreviousWeaponComesBack()
+    {
+        using var f = new WeaponFixture(() => Salvo.Game.Core.ArchiveData.GetInstance().SetGrenadeNum(1));
+        var rifle = f.Draw(WeaponIds.Rifle);
+        f.Tap(Key.G);
+        f.host.RunFor(0.5f);
+        Assert.Equal(WeaponIds.Grenade, f.rig.currentWeapon);
+        Assert.True(f.rig.pullGrenadeState);
+        f.host.RunFor(0.5f);
+        f.Fire(true);
+        f.host.Step();
+        f.Fire(false);
+        f.host.RunFor(1.5f);
+        Assert.Equal(0, Salvo.Game.Core.ArchiveData.GetInstance().GetGrenadeNum());
+        f.host.RunFor(1.5f);
+        Assert.Equal(WeaponIds.Rifle, f.rig.currentWeapon);
+        Assert.Same(rifle, f.rig.CurrentWeaponBehaviorComponent);
+    }
+}
