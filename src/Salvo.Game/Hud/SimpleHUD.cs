@@ -90,7 +90,7 @@ public class SimpleHUD : Behaviour, IMatchHud
     int headShotFrame = -1, playerKillFrame = -1;
     KillInfoTips? playerKillRow;
 
-    /// <summary>Builds the display for a match and hands it to the controller.</summary>
+    /// <summary>Builds the display for a match, hands it to the controller and puts aim assistance on the player's crosshair.</summary>
     public static SimpleHUD Create(GameController controller)
     {
         GameObject root = SimpleHudView.Build();
@@ -98,6 +98,13 @@ public class SimpleHUD : Behaviour, IMatchHud
         hud.gameController = controller;
         hud.player = controller.m_Player;
         controller.hud = hud;
+        if (controller.m_Player is { } body && GameUtility.FindDeepChild(body.transform, "Crosshair") is { } crosshair)
+        {
+            var assist = crosshair.gameObject.AddComponent<UICrossHair>();
+            assist.player = body;
+            assist.InputControl = body.GetComponent<InputControl>();
+            assist.smoothLook = body.GetComponent<FPSRigidBodyWalker>()?.SmoothMouseLookComponent;
+        }
         return hud;
     }
 
