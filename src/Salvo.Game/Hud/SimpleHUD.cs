@@ -105,6 +105,11 @@ public class SimpleHUD : Behaviour, IMatchHud
             assist.InputControl = body.GetComponent<InputControl>();
             assist.smoothLook = body.GetComponent<FPSRigidBodyWalker>()?.SmoothMouseLookComponent;
         }
+        if (GameUtility.FindDeepChild<WeaponChooseInGame>(root.transform, WeaponChooseView.Name) is { } chooser)
+        {
+            chooser.player = controller.m_Player;
+            if (GameManager.Instance is { } manager) manager.weaponChooseInGame = chooser.gameObject;
+        }
         return hud;
     }
 
@@ -172,6 +177,7 @@ public class SimpleHUD : Behaviour, IMatchHud
         if (settingBtn) EventTriggerListener.OnClickAddListener(settingBtn!, OpenSettings);
         if (GameUtility.FindDeepChild<Button>(t, "ResumeBtn") is { } resume) EventTriggerListener.OnClickAddListener(resume, CloseSettings);
         if (GameUtility.FindDeepChild<Button>(t, "ScoreboardBtn") is { } board) EventTriggerListener.OnClickAddListener(board, ToggleScoreboard);
+        if (clipBtn) EventTriggerListener.OnClickAddListener(clipBtn!, OpenWeaponChooser);
         if (_showRevivalVideoBtn) EventTriggerListener.OnClickAddListener(_showRevivalVideoBtn!, RespawnNow);
         if (_showRevivalVideoNormalBtn) EventTriggerListener.OnClickAddListener(_showRevivalVideoNormalBtn!, ReviveByVideo);
     }
@@ -515,6 +521,11 @@ public class SimpleHUD : Behaviour, IMatchHud
         Action<bool>? cb = revivalCallBack;
         revivalCallBack = null;
         cb?.Invoke(revive);
+    }
+
+    void OpenWeaponChooser()
+    {
+        if (player && player!.hitPoints >= 1f) GameManager.Instance?.ShowWeaponChooseInGame(true);
     }
 
     void OpenSettings()

@@ -42,6 +42,7 @@ public static class SimpleHudView
                 TeamRevival(),
                 SoloRevival(),
                 KillInfoPlaneView.Node(),
+                WeaponChooseView.Node(),
                 PauseStandIn(),
             },
         }.Build(parent);
