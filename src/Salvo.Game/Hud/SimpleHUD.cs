@@ -1,9 +1,11 @@
 using System.Numerics;
 using Salvo.Engine;
+using Salvo.Game.Content;
 using Salvo.Game.Core;
 using Salvo.Game.Flow;
 using Salvo.Game.Match;
 using Salvo.Game.Menus;
+using Salvo.Game.Platform.Minimap;
 using Salvo.Game.Player;
 using Salvo.Game.Services;
 using Salvo.Game.Weapons;
@@ -105,6 +107,11 @@ public class SimpleHUD : Behaviour, IMatchHud
             assist.InputControl = body.GetComponent<InputControl>();
             assist.smoothLook = body.GetComponent<FPSRigidBodyWalker>()?.SmoothMouseLookComponent;
         }
+        var kit = new GameObject("MinimapKit").AddComponent<MinimapKit>();
+        kit.SetZones(MapRuntime.Find()?.definition.zones ?? []);
+        kit.followed = controller.m_Player?.transform;
+        GameUtility.FindDeepChild<DynamicWorldName>(root.transform, "DynamicWorldName")?.Listen(kit);
+        if (GameUtility.FindDeepChild<Minimap>(root.transform, "Minimap") is { } minimap) minimap.controller = controller;
         if (GameUtility.FindDeepChild<WeaponChooseInGame>(root.transform, WeaponChooseView.Name) is { } chooser)
         {
             chooser.player = controller.m_Player;
