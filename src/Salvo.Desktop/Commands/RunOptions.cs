@@ -42,8 +42,34 @@ public sealed class RunOptions
         Description = "Sun shadows: on, off, or auto (off on software OpenGL)",
         HelpName = "on|off|auto",
     }.Switch();
+    public readonly Option<int?> FpsCap = new("--fps-cap")
+    {
+        Description = "Frames per second at most, or off (no cap and no vsync) to see the headroom (default: the game's 60)",
+        HelpName = "N|off",
+        CustomParser = result =>
+        {
+            string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+            if (text.Equals("off", StringComparison.OrdinalIgnoreCase)) return 0;
+            if (int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n) && n is >= 10 and <= 1000) return n;
+            result.AddError($"--fps-cap expects a number of frames per second from 10 to 1000, or off; got \"{text}\"");
+            return null;
+        },
+    };
+    public readonly Option<float?> RenderScale = new("--render-scale")
+    {
+        Description = "Draw the world at this percentage of the window's size, 50 to 100, or auto (lower on software OpenGL at large windows)",
+        HelpName = "50-100|auto",
+        CustomParser = result =>
+        {
+            string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+            if (text.Equals("auto", StringComparison.OrdinalIgnoreCase)) return null;
+            if (int.TryParse(text.TrimEnd('%'), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n) && n is >= 50 and <= 100) return n / 100f;
+            result.AddError($"--render-scale expects a percentage from 50 to 100, or auto; got \"{text}\"");
+            return null;
+        },
+    };
 
-    public IEnumerable<Option> All => [Scene, Frames, Screenshot, Stats, DataDir, Lang, Seed, Window, Fullscreen, NoMsaa, Msaa, Shadows];
+    public IEnumerable<Option> All => [Scene, Frames, Screenshot, Stats, DataDir, Lang, Seed, Window, Fullscreen, NoMsaa, Msaa, Shadows, FpsCap, RenderScale];
 
     public RunSettings Read(ParseResult parse, string defaultScene)
     {
@@ -62,6 +88,8 @@ public sealed class RunOptions
             Fullscreen = parse.GetValue(Fullscreen),
             Msaa = parse.GetValue(NoMsaa) ? FeatureSwitch.Off : parse.GetValue(Msaa),
             Shadows = parse.GetValue(Shadows),
+            FpsCap = parse.GetValue(FpsCap),
+            RenderScale = parse.GetValue(RenderScale),
         };
     }
 }

@@ -13,6 +13,8 @@ namespace Salvo.Desktop.Host;
 public sealed class DesktopHost(World world, RunSettings settings) : IDisposable
 {
     const float FirstFrameSeconds = 1f / 60f;
+    /// <summary>Frames after a match's first spawn still counted as warm-up (first draws of the new bodies).</summary>
+    const int SettleFrames = 30;
     Renderer? renderer;
     bool windowOpen;
 
@@ -26,10 +28,11 @@ public sealed class DesktopHost(World world, RunSettings settings) : IDisposable
         if (settings.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
         Device device = world.Service<Device>();
-        int targetFps = device.targetFrameRate;
+        int targetFps = settings.FpsCap ?? device.targetFrameRate;
         Raylib.SetTargetFPS(targetFps);
         renderer = new Renderer(world);
         renderer.Context.ShadowsEnabled = graphics.Shadows;
+        renderer.Context.Scale.Configure(settings.RenderScale, graphics.Software);
         world.AddSystem(FramePhase.Input, new DesktopInput());
         world.AddSystem(FramePhase.Render, renderer);
         UpdateScreenSize();
@@ -50,9 +53,10 @@ public sealed class DesktopHost(World world, RunSettings settings) : IDisposable
             long now = Stopwatch.GetTimestamp();
             dt = (float)Stopwatch.GetElapsedTime(last, now).TotalSeconds;
             last = now;
-            stats.Add(dt, allocated);
+            stats.Add(dt, allocated, renderer.Context.Stats, WarmingUp());
             if (lastFrame || Raylib.WindowShouldClose() || device.quitRequested || StopSignals.Requested) break;
-            if (device.targetFrameRate != targetFps) Raylib.SetTargetFPS(targetFps = device.targetFrameRate);
+            // A cap from the command line stays; otherwise the game's target rate is followed.
+            if (settings.FpsCap == null && device.targetFrameRate != targetFps) Raylib.SetTargetFPS(targetFps = device.targetFrameRate);
         }
 
         // Asked for a picture but stopped by closing the window: draw one more frame to capture it.
@@ -74,7 +78,8 @@ public sealed class DesktopHost(World world, RunSettings settings) : IDisposable
     /// </summary>
     GraphicsChoice? OpenWindow()
     {
-        var flags = ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow;
+        // Without a cap there is no waiting for the screen either, so the headroom shows.
+        var flags = settings.FpsCap == 0 ? ConfigFlags.ResizableWindow : ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow;
         if (settings.Msaa == FeatureSwitch.On) flags |= ConfigFlags.Msaa4xHint;
         if (settings.Msaa == FeatureSwitch.Auto) flags |= ConfigFlags.HiddenWindow;
         if (!InitWindow(flags)) return null;
@@ -109,6 +114,13 @@ public sealed class DesktopHost(World world, RunSettings settings) : IDisposable
         }
         windowOpen = true;
         return true;
+    }
+
+    bool WarmingUp()
+    {
+        WarmUp? w = world.TryService<WarmUp>();
+        if (w == null) return false;
+        return w.awaitingFirstSpawn || (w.firstSpawnFrame >= 0 && world.time.frameCount < w.firstSpawnFrame + SettleFrames);
     }
 
     void Quit()

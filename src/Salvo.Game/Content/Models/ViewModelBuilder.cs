@@ -46,6 +46,8 @@ public static class ViewModelBuilder
         foreach (var t in model.GetComponentsInChildren<Transform>(true)) t.gameObject.layer = Layers.ViewModel;
         model.gameObject.AddComponent<ViewModelPoseDriver>().melee = model.kind == WeaponModelKind.Knife;
         model.gameObject.AddComponent<Animator>();
+        // Hands and gun in one draw.
+        RigidSkinBuilder.Merge(model.gameObject, model.gameObject.name);
         return model;
     }
 
