@@ -6,6 +6,7 @@ using Salvo.Game.Content.Models;
 using Salvo.Game.Core;
 using Salvo.Game.Enemies;
 using Salvo.Game.Flow;
+using Salvo.Game.Hud;
 using Salvo.Game.Player;
 using Salvo.Game.Services;
 using Salvo.Game.Weapons;
@@ -87,8 +88,10 @@ public static class MatchSetup
         AddPlayerTarget(controller.m_Player);
         new GameObject("WeaponEffects").AddComponent<WeaponEffects>();
         PlayerWeaponRig.Attach(controller.m_Player);
+        SimpleHUD.Create(controller);
         var finish = new GameObject("rt_Finish");
         finish.SetActive(false);
+        UIFinish.Create(finish);
         controller.rt_Finish = finish;
         return controller;
     }

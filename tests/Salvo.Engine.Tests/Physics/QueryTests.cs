@@ -181,3 +181,39 @@ public class QueryTests
         Assert.Equal(5, Physics.OverlapCapsuleNonAlloc(Vector3.Zero, new Vector3(0, 0, 12), 0.2f, cols));
     }
 }
+
+public class LatePoseQueryTests
+{
+    /// <summary>Moves a body part after Update, as the animator does.</summary>
+    sealed class Poser(Transform part, Vector3 to) : IEngineSystem
+    {
+        public void Run(World world, FramePhase phase) => part.position = to;
+    }
+
+    sealed class LateCaster : Behaviour
+    {
+        public bool sawIt;
+        protected internal override void LateUpdate() =>
+            sawIt = Salvo.Engine.Physics.Raycast(new Vector3(3f, 1f, -5f), Vec.Forward, 10f);
+    }
+
+    [Fact]
+    public void ACastInLateUpdateSeesAHitBoxWhereTheAnimationOfThisFramePutIt()
+    {
+        using var host = new HeadlessHost(1, 0.02f);
+        var part = new GameObject("Part");
+        part.AddComponent<BoxCollider>().size = new Vector3(0.5f, 0.5f, 0.5f);
+        part.AddComponent<Rigidbody>().isKinematic = true;
+        var caster = new GameObject("Caster").AddComponent<LateCaster>();
+        // An early query this frame syncs the part where it stood.
+        host.World.AddSystem(FramePhase.PostUpdate, new EarlyQuery());
+        host.World.AddSystem(FramePhase.PostUpdate, new Poser(part.transform, new Vector3(3f, 1f, 0f)));
+        host.Step();
+        Assert.True(caster.sawIt);
+    }
+
+    sealed class EarlyQuery : IEngineSystem
+    {
+        public void Run(World world, FramePhase phase) => Salvo.Engine.Physics.Raycast(Vector3.Zero, Vec.Up, 1f);
+    }
+}

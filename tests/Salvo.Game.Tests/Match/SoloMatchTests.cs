@@ -78,8 +78,9 @@ public class SoloMatchTests
         var c = m.Start(team: false);
         m.host.RunFor(3.1f);
         c.m_Player!.ApplyDamage(150f, 1, null, false, KillType.ShotGun);
+        // With a revival video to offer, the death panel runs out first.
+        m.host.RunFor(Salvo.Game.Hud.SimpleHUD.RevivalSeconds + 0.1f);
         Assert.True(c.m_Player.activeDie);
-        m.host.Step();
         Assert.Equal(GameStatu.FAILD, c.CurState);
         m.host.RunFor(6f);
         Assert.True(c.rt_Finish!.activeSelf);

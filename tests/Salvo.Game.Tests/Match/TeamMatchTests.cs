@@ -139,7 +139,8 @@ public class TeamMatchTests
         Assert.Equal(100f, c.m_Player.hitPoints);
     }
 
-    const float FPSPlayerRevival = Salvo.Game.Player.FPSPlayer.RevivalSecondsWithoutPanel + 0.1f;
+    // The death panel counts down before the player is back.
+    const float FPSPlayerRevival = Salvo.Game.Hud.SimpleHUD.RevivalSeconds + 0.1f;
 
     [Fact]
     public void BestKillerCountsATie()

@@ -85,4 +85,27 @@ public class ExplosionTests
         Assert.False(explosive.detonated);
         Assert.True(round.GetComponent<Collider>()!.enabled);
     }
+
+    [Fact]
+    public void ABreakableSplintersOnceItsHitPointsRunOutLettingGoOfItsMarks()
+    {
+        using var f = new BlastFixture();
+        var go = new GameObject("Breakable") { layer = Salvo.Game.Core.Layers.Breakable };
+        go.transform.position = new Vector3(0f, 0.5f, 5f);
+        var box = go.AddComponent<BoxCollider>();
+        var breakable = go.AddComponent<BreakableObject>();
+        f.host.Step();
+        Assert.True(Engine.Physics.Raycast(new Vector3(0f, 0.5f, 0f), Vec.Forward, out RaycastHit hit, 10f));
+        f.effects.BulletMarks(hit, false);
+        breakable.ApplyDamage(100f);
+        Assert.False(breakable.isBroken);
+        Assert.Equal(1, f.effects.marks.InUse);
+        breakable.ApplyDamage(60f);
+        Assert.True(breakable.isBroken);
+        Assert.False(box.enabled);
+        f.host.RunFor(0.2f);
+        Assert.Equal(0, f.effects.marks.InUse);
+        f.host.RunFor(BreakableObject.DebrisSeconds);
+        Assert.False(go.IsAlive);
+    }
 }

@@ -56,124 +56,66 @@ public static class EffectObjects
 
     static GameObject Holder(Transform root, string name) => new(name, root);
 
-    static ParticleSystem System(Transform holder, string name)
+    /// <summary>One particle system under a burst object: a burst of <paramref name="count"/> thrown along the object's forward.</summary>
+    static ParticleSystem Burst(Transform holder, string name, int count, Vector2 speed, Vector2 life, Vector2 size, Color colour,
+        float gravity, float cone, BlendMode blend = BlendMode.Transparent, float sizeAtEnd = 1f, float drag = 0f)
     {
         var ps = new GameObject(name, holder).AddComponent<ParticleSystem>();
         ps.maxParticles = 96;
         ps.duration = 0f;
+        ps.burstCount = count;
+        ps.startSpeed = speed;
+        ps.startLifetime = life;
+        ps.startSize = size;
+        ps.startColor = colour;
+        ps.endColor = colour with { a = 0f };
+        ps.gravity = gravity;
+        ps.coneAngle = cone;
+        ps.blend = blend;
+        ps.sizeAtEnd = sizeAtEnd;
+        ps.drag = drag;
         return ps;
     }
 
     static void Sparks(Transform holder)
     {
-        var ps = System(holder, "Sparks");
-        ps.burstCount = 10;
-        ps.startSpeed = new(3f, 8f);
-        ps.startLifetime = new(0.12f, 0.3f);
-        ps.startSize = new(0.015f, 0.03f);
-        ps.startColor = new Color(1f, 0.85f, 0.45f, 1f);
+        var ps = Burst(holder, "Sparks", 10, new(3f, 8f), new(0.12f, 0.3f), new(0.015f, 0.03f), new Color(1f, 0.85f, 0.45f, 1f), 1f, 45f, BlendMode.Additive);
         ps.endColor = new Color(1f, 0.4f, 0.1f, 0f);
-        ps.gravity = 1f;
-        ps.coneAngle = 45f;
         ps.renderMode = ParticleRenderMode.Stretched;
         ps.velocityScale = 0.025f;
         ps.sprite = EffectSprite.Streak;
     }
 
-    static void Puff(Transform holder, Color colour, int count)
-    {
-        var ps = System(holder, "Puff");
-        ps.burstCount = count;
-        ps.startSpeed = new(0.4f, 1.4f);
-        ps.startLifetime = new(0.5f, 0.9f);
-        ps.startSize = new(0.08f, 0.16f);
-        ps.sizeAtEnd = 3f;
-        ps.startColor = colour;
-        ps.endColor = colour with { a = 0f };
-        ps.drag = 2.5f;
-        ps.gravity = -0.03f;
-        ps.coneAngle = 40f;
-        ps.blend = BlendMode.Transparent;
-    }
+    static void Puff(Transform holder, Color colour, int count) =>
+        Burst(holder, "Puff", count, new(0.4f, 1.4f), new(0.5f, 0.9f), new(0.08f, 0.16f), colour, -0.03f, 40f, sizeAtEnd: 3f, drag: 2.5f);
 
-    static void Chips(Transform holder, Color colour, int count)
-    {
-        var ps = System(holder, "Chips");
-        ps.burstCount = count;
-        ps.startSpeed = new(1.5f, 4f);
-        ps.startLifetime = new(0.35f, 0.7f);
-        ps.startSize = new(0.02f, 0.045f);
-        ps.startColor = colour;
-        ps.endColor = colour with { a = 0f };
-        ps.gravity = 1f;
-        ps.coneAngle = 50f;
-        ps.blend = BlendMode.Transparent;
-        ps.sprite = EffectSprite.Solid;
-    }
+    static void Chips(Transform holder, Color colour, int count) =>
+        Burst(holder, "Chips", count, new(1.5f, 4f), new(0.35f, 0.7f), new(0.02f, 0.045f), colour, 1f, 50f).sprite = EffectSprite.Solid;
 
-    static void Splash(Transform holder)
-    {
-        var ps = System(holder, "Splash");
-        ps.burstCount = 14;
-        ps.startSpeed = new(2f, 4.5f);
-        ps.startLifetime = new(0.45f, 0.8f);
-        ps.startSize = new(0.04f, 0.09f);
-        ps.startColor = new Color(0.75f, 0.88f, 1f, 0.85f);
-        ps.endColor = new Color(0.75f, 0.88f, 1f, 0f);
-        ps.gravity = 1f;
-        ps.coneAngle = 18f;
-        ps.blend = BlendMode.Transparent;
-        // Water throws its spray upwards whatever the angle of the shot.
-        ps.transform.rotation = Quat.LookRotation(Vec.Up, Vec.Forward);
-        ps.simulationSpace = ParticleSpace.World;
-    }
+    // Water throws its spray upwards whatever the angle of the shot.
+    static void Splash(Transform holder) =>
+        Burst(holder, "Splash", 14, new(2f, 4.5f), new(0.45f, 0.8f), new(0.04f, 0.09f), new Color(0.75f, 0.88f, 1f, 0.85f), 1f, 18f)
+            .transform.rotation = Quat.LookRotation(Vec.Up, Vec.Forward);
 
-    static void Blood(Transform holder, Color colour)
-    {
-        var ps = System(holder, "Blood");
-        ps.burstCount = 12;
-        ps.startSpeed = new(0.8f, 3f);
-        ps.startLifetime = new(0.3f, 0.6f);
-        ps.startSize = new(0.04f, 0.1f);
-        ps.sizeAtEnd = 1.6f;
-        ps.startColor = colour;
-        ps.endColor = colour with { a = 0f };
-        ps.gravity = 0.8f;
-        ps.coneAngle = 55f;
-        ps.blend = BlendMode.Transparent;
-    }
+    static void Blood(Transform holder, Color colour) =>
+        Burst(holder, "Blood", 12, new(0.8f, 3f), new(0.3f, 0.6f), new(0.04f, 0.1f), colour, 0.8f, 55f, sizeAtEnd: 1.6f);
 
     static void Fire(Transform holder)
     {
-        var ps = System(holder, "Fire");
-        ps.burstCount = 36;
+        var ps = Burst(holder, "Fire", 36, new(2f, 8f), new(0.25f, 0.6f), new(0.4f, 0.9f), new Color(1f, 0.75f, 0.35f, 1f), -0.1f, 0f,
+            BlendMode.Additive, sizeAtEnd: 2.2f, drag: 2f);
+        ps.endColor = new Color(0.9f, 0.2f, 0.05f, 0f);
         ps.shape = ParticleShape.Sphere;
         ps.shapeRadius = 0.4f;
-        ps.startSpeed = new(2f, 8f);
-        ps.startLifetime = new(0.25f, 0.6f);
-        ps.startSize = new(0.4f, 0.9f);
-        ps.sizeAtEnd = 2.2f;
-        ps.startColor = new Color(1f, 0.75f, 0.35f, 1f);
-        ps.endColor = new Color(0.9f, 0.2f, 0.05f, 0f);
-        ps.drag = 2f;
-        ps.gravity = -0.1f;
     }
 
     static void Smoke(Transform holder, int count)
     {
-        var ps = System(holder, "Smoke");
-        ps.burstCount = count;
+        var ps = Burst(holder, "Smoke", count, new(0.6f, 2.2f), new(1.4f, 2.6f), new(0.8f, 1.4f), new Color(0.25f, 0.23f, 0.21f, 0.7f), -0.04f, 0f,
+            sizeAtEnd: 2.5f, drag: 1.2f);
+        ps.endColor = new Color(0.35f, 0.33f, 0.31f, 0f);
         ps.shape = ParticleShape.Sphere;
         ps.shapeRadius = 0.6f;
-        ps.startSpeed = new(0.6f, 2.2f);
-        ps.startLifetime = new(1.4f, 2.6f);
-        ps.startSize = new(0.8f, 1.4f);
-        ps.sizeAtEnd = 2.5f;
-        ps.startColor = new Color(0.25f, 0.23f, 0.21f, 0.7f);
-        ps.endColor = new Color(0.35f, 0.33f, 0.31f, 0f);
-        ps.drag = 1.2f;
-        ps.gravity = -0.04f;
-        ps.blend = BlendMode.Transparent;
     }
 
     static void Flash(Transform holder)
