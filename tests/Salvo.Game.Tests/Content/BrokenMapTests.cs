@@ -42,6 +42,7 @@ public class BrokenMapTests
         { Fixture().Replace("\"yaw\": 0, \"team\": 1}", "\"yaw\": 0, \"team\": 1,}").Replace("\"boxes\": [", "\"boxes\": [ }"), "boxes", "not valid map JSON" },
         { Fixture().Replace("\"yaw\": 0, \"team\": 0", "\"yaw\": 0, \"tema\": 0"), "spawns[5]", "not valid map JSON" },
         { Fixture().Replace("\"center\": [0, 1, 0]", "\"center\": [0, 1]"), "boxes[1].center", "[x, y, z]" },
+        { Fixture(extra: ", \"zones\": [{\"name\": \"Z\", \"center\": [0, 0, 0], \"size\": [4, 0, 4]}]"), "zones[0] \"Z\"", "size must be above 0" },
         { "", "file", "not valid map JSON" },
     };
 
