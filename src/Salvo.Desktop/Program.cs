@@ -1,8 +1,13 @@
 using Salvo.Desktop.Commands;
+using Salvo.Desktop.Host;
 
 namespace Salvo.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => CommandLine.Build().Parse(args).Invoke();
+    public static int Main(string[] args)
+    {
+        StopSignals.Install();
+        return CommandLine.Run(args);
+    }
 }

@@ -8,11 +8,10 @@ namespace Salvo.Desktop.Commands;
 /// <summary>"--show-ad banner|interstitial|video": shows one advert of the local ad network as soon as it has loaded.</summary>
 public sealed class AdPreviewOption : IRunOption
 {
-    readonly Option<string?> kind = new("--show-ad") { Description = "Show an advert once loaded: banner, interstitial or video" };
+    readonly Option<string?> kind = new Option<string?>("--show-ad") { Description = "Show an advert once loaded: banner, interstitial or video" }
+        .OneOf("banner", "interstitial", "video");
 
     public IEnumerable<Option> Options => [kind];
-
-    public AdPreviewOption() => kind.AcceptOnlyFromAmong("banner", "interstitial", "video");
 
     public void Apply(ParseResult parse, LaunchContext launch)
     {

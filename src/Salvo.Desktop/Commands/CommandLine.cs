@@ -1,5 +1,7 @@
 using System.CommandLine;
 using System.Reflection;
+using Salvo.Desktop.Host;
+using Salvo.Engine;
 
 namespace Salvo.Desktop.Commands;
 
@@ -9,6 +11,25 @@ namespace Salvo.Desktop.Commands;
 /// </summary>
 public static class CommandLine
 {
+    /// <summary>Exit code for arguments the program does not accept.</summary>
+    public const int BadArguments = 2;
+
+    /// <summary>
+    /// Parses and runs. A bad argument prints one line and exits with <see cref="BadArguments"/>, before
+    /// anything starts; a subcommand, which does not watch for stop signals, lets them end the program.
+    /// </summary>
+    public static int Run(string[] args)
+    {
+        ParseResult parse = Build().Parse(args);
+        if (parse.Errors.Count > 0)
+        {
+            Log.Error(parse.Errors[0].Message);
+            return BadArguments;
+        }
+        if (parse.CommandResult.Command is not RootCommand && StopSignals.StopWatching() is int stopped) return stopped;
+        return parse.Invoke();
+    }
+
     public static RootCommand Build()
     {
         var root = new RootCommand("Salvo: a first-person shooter. Without a subcommand it opens the game window.");

@@ -13,21 +13,10 @@ public sealed class DebugClockOptions : IRunOption
     public const int MaxMatchSeconds = 3600;
     public const double MaxShiftHours = 24 * 400;
 
-    readonly Option<int?> matchSeconds = new("--match-seconds") { Description = $"Debug: every match clock lasts N seconds (1 to {MaxMatchSeconds})", HelpName = "N" };
-    readonly Option<double?> clockShift = new("--clock-shift") { Description = "Debug: move the wall clock by this many hours (negative goes back)", HelpName = "HOURS" };
-
-    public DebugClockOptions()
-    {
-        matchSeconds.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<int?>() is int n && (n < 1 || n > MaxMatchSeconds)) r.AddError($"--match-seconds must be between 1 and {MaxMatchSeconds}, not {n}");
-        });
-        clockShift.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<double?>() is double h && (!double.IsFinite(h) || Math.Abs(h) > MaxShiftHours))
-                r.AddError($"--clock-shift must be a number of hours within ±{MaxShiftHours}, not {h}");
-        });
-    }
+    readonly Option<int?> matchSeconds = new Option<int?>("--match-seconds") { Description = $"Debug: every match clock lasts N seconds (1 to {MaxMatchSeconds})", HelpName = "N" }
+        .WholeNumber(1, MaxMatchSeconds);
+    readonly Option<double?> clockShift = new Option<double?>("--clock-shift") { Description = "Debug: move the wall clock by this many hours (negative goes back)", HelpName = "HOURS" }
+        .Number(MaxShiftHours);
 
     public IEnumerable<Option> Options => [matchSeconds, clockShift];
 

@@ -10,7 +10,7 @@ public sealed class ExportSoundsCommand : ISubcommand
 {
     public Command Create()
     {
-        var dir = new Argument<string>("DIR") { Description = "Folder to write the WAV files into (made if missing)" };
+        var dir = new Argument<string>("DIR") { Description = "Folder to write the WAV files into (made if missing)" }.AcceptingPath("a folder path");
         var command = new Command("export-sounds", "Write every generated sound and music loop as a 16-bit WAV file") { dir };
         command.SetAction(parse => Export(parse.GetValue(dir)!));
         return command;

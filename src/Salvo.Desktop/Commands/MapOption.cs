@@ -8,7 +8,7 @@ namespace Salvo.Desktop.Commands;
 /// <summary>"--map levelN": opens that map's match scene with the player placed and the bots created.</summary>
 public sealed class MapOption : IRunOption
 {
-    readonly Option<string?> map = new("--map") { Description = "Start a match on this map (level0 to level9)" };
+    readonly Option<string?> map = new Option<string?>("--map") { Description = "Start a match on this map (level0 to level9)", HelpName = "NAME" }.MapName();
 
     public IEnumerable<Option> Options => [map];
 

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Salvo.Engine;
+using Salvo.Game.Core;
 using Salvo.Game.Match;
 
 namespace Salvo.Desktop.Commands;
@@ -12,31 +13,30 @@ public sealed class SimulateCommand : ISubcommand
 {
     public Command Create()
     {
-        var map = new Option<string>("--map") { Description = "Map to play: level0 to level9", DefaultValueFactory = _ => "level1" };
-        var seed = new Option<int>("--seed") { Description = "Seed of the random source", DefaultValueFactory = _ => 1 };
-        var seconds = new Option<float>("--seconds") { Description = "Most game seconds to play", DefaultValueFactory = _ => 900f };
-        var player = new Option<string>("--player") { Description = "idle or bot", DefaultValueFactory = _ => "idle" };
-        player.AcceptOnlyFromAmong("idle", "bot");
-        var dataDir = new Option<string?>("--data-dir") { Description = "Folder whose save the match reads and writes" };
-        var command = new Command("simulate", "Play a whole match headless and print one JSON line") { map, seed, seconds, player, dataDir };
+        var map = new Option<string?>("--map") { Description = "Map to play: level0 to level9", DefaultValueFactory = _ => "level1" }.MapName();
+        var seed = new Option<int>("--seed") { Description = "Seed of the random source", DefaultValueFactory = _ => 1 }
+            .WholeNumber(int.MinValue, int.MaxValue);
+        var seconds = new Option<float>("--seconds") { Description = "Most game seconds to play", DefaultValueFactory = _ => 900f }
+            .Seconds();
+        var player = new Option<string?>("--player") { Description = "idle or bot", DefaultValueFactory = _ => "idle" }.OneOf("idle", "bot");
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder whose save the match reads and writes" }.FolderPath();
+        var level = new Option<int?>("--level") { Description = "The player's progress to play at: the map's solo level, or the team wins" }
+            .WholeNumber(0, ArchiveData.MaxMapLevel);
+        var command = new Command("simulate", "Play a whole match headless and print one JSON line") { map, seed, seconds, player, dataDir, level };
         command.SetAction(parse => Run(new MatchSimulation.Options
         {
             map = parse.GetValue(map)!,
             seed = parse.GetValue(seed),
             maxSeconds = parse.GetValue(seconds),
             player = parse.GetValue(player)!,
-            dataDir = parse.GetValue(dataDir) is { } d ? Path.GetFullPath(d) : null,
+            dataDir = parse.GetValue(dataDir),
+            level = parse.GetValue(level),
         }));
         return command;
     }
 
     static int Run(MatchSimulation.Options options)
     {
-        if (!(options.maxSeconds > 0f) || !float.IsFinite(options.maxSeconds))
-        {
-            Log.Error($"--seconds must be a positive number of seconds, not {options.maxSeconds}");
-            return 1;
-        }
         Console.Out.WriteLine(MatchSimulation.Run(options).ToJson());
         return 0;
     }

@@ -8,19 +8,25 @@ namespace Salvo.Desktop.Fonts;
 /// <summary>
 /// The game font (Latin, both Chinese scripts, Japanese), rasterised only for the characters in use. Text with
 /// a character not yet in the atlas makes it grow: the font is rasterised again for the union, which is rare
-/// and cheap next to rasterising the whole face. Positions are window pixels from the top-left corner.
+/// and cheap next to rasterising the whole face. Text is measured and laid out here from the glyph table, so
+/// nothing is converted or cached per string. Positions are window pixels from the top-left corner.
 /// </summary>
 public sealed unsafe class FontCache : IDisposable
 {
     public const string FileName = "NotoSansCJKsc-Regular.otf";
     /// <summary>Pixel height the glyphs are rasterised at; drawing scales from it.</summary>
     public const int RasterSize = 48;
-    const int MaxCachedStrings = 4096;
+    /// <summary>Extra pixels between lines, as the graphics library's text drawing has.</summary>
+    const float LineGap = 2f;
+
+    /// <summary>One character placed on the screen: where its picture goes and which part of the atlas it is.</summary>
+    public readonly record struct Glyph(Vector2 TopLeft, Vector2 Size, Vector2 UvMin, Vector2 UvMax);
 
     readonly string path;
     readonly SortedSet<int> codepoints = new();
-    readonly Dictionary<string, byte[]> utf8 = new(StringComparer.Ordinal);
+    readonly Dictionary<int, int> glyphIndex = new();
     Raylib_cs.Font font;
+    int fallbackGlyph;
     bool loaded, stale = true, missingLogged;
 
     public FontCache(string? fontPath = null)
@@ -37,11 +43,13 @@ public sealed unsafe class FontCache : IDisposable
     public int Builds { get; private set; }
 
     /// <summary>Adds the characters of the text to the atlas (before the next draw).</summary>
-    public void Require(string text)
+    public void Require(ReadOnlySpan<char> text)
     {
         foreach (Rune r in text.EnumerateRunes())
-            if (r.Value >= 32 && codepoints.Add(r.Value)) stale = true;
+            if (r.Value >= 32 && !glyphIndex.ContainsKey(r.Value) && codepoints.Add(r.Value)) stale = true;
     }
+
+    public void Require(string text) => Require(text.AsSpan());
 
     public Raylib_cs.Font Font
     {
@@ -52,32 +60,71 @@ public sealed unsafe class FontCache : IDisposable
         }
     }
 
-    public Vector2 Measure(string text, float size)
-    {
-        Require(text);
-        fixed (byte* p = Utf8(text))
-            return RL.MeasureTextEx(Font, (sbyte*)p, size, Spacing(size));
-    }
-
-    public void Draw(string text, Vector2 topLeft, float size, Color color)
-    {
-        Require(text);
-        Color32 c = color.ToColor32();
-        fixed (byte* p = Utf8(text))
-            RL.DrawTextEx(Font, (sbyte*)p, topLeft, size, Spacing(size), new Raylib_cs.Color(c.r, c.g, c.b, c.a));
-    }
-
     static float Spacing(float size) => size * 0.02f;
 
-    byte[] Utf8(string text)
+    /// <summary>Width and height of the text at a pixel size, as it will be drawn.</summary>
+    public Vector2 Measure(ReadOnlySpan<char> text, float size)
     {
-        if (utf8.TryGetValue(text, out byte[]? bytes)) return bytes;
-        if (utf8.Count >= MaxCachedStrings) utf8.Clear();
-        bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
-        Encoding.UTF8.GetBytes(text, bytes);
-        utf8[text] = bytes;
-        return bytes;
+        Require(text);
+        Raylib_cs.Font f = Font;
+        float scale = size / f.BaseSize, width = 0f, widest = 0f, height = size;
+        int count = 0, mostOnALine = 0;
+        foreach (Rune r in text.EnumerateRunes())
+        {
+            count++;
+            if (r.Value == '\n')
+            {
+                widest = MathF.Max(widest, width);
+                width = 0f;
+                count = 0;
+                height += size + LineGap;
+                continue;
+            }
+            int i = Index(r.Value);
+            int advance = f.Glyphs[i].AdvanceX;
+            width += advance > 0 ? advance : f.Recs[i].Width + f.Glyphs[i].OffsetX;
+            mostOnALine = Math.Max(mostOnALine, count);
+        }
+        widest = MathF.Max(widest, width);
+        return new Vector2(widest * scale + Math.Max(0, mostOnALine - 1) * Spacing(size), height);
     }
+
+    /// <summary>
+    /// Places the text's characters from a top-left corner, turned clockwise by some degrees about that corner,
+    /// and hands each to the sink; spaces take room but give nothing to draw. Call <see cref="Require(string)"/>
+    /// for the text and read <see cref="Font"/> first, so the atlas holds every character.
+    /// </summary>
+    public void Layout<TSink>(ReadOnlySpan<char> text, Vector2 topLeft, float size, float rotationDegrees, ref TSink sink)
+        where TSink : struct, IGlyphSink
+    {
+        Raylib_cs.Font f = font;
+        float scale = size / f.BaseSize, pad = f.GlyphPadding, spacing = Spacing(size);
+        float texW = f.Texture.Width, texH = f.Texture.Height;
+        float x = 0f, y = 0f;
+        foreach (Rune r in text.EnumerateRunes())
+        {
+            if (r.Value == '\n')
+            {
+                y += size + LineGap;
+                x = 0f;
+                continue;
+            }
+            int i = Index(r.Value);
+            Raylib_cs.Rectangle rec = f.Recs[i];
+            Raylib_cs.GlyphInfo g = f.Glyphs[i];
+            if (r.Value != ' ' && r.Value != '\t')
+            {
+                var at = new Vector2(x + (g.OffsetX - pad) * scale, y + (g.OffsetY - pad) * scale);
+                var extent = new Vector2(rec.Width + 2f * pad, rec.Height + 2f * pad) * scale;
+                var uvMin = new Vector2((rec.X - pad) / texW, (rec.Y - pad) / texH);
+                var uvMax = new Vector2((rec.X + rec.Width + pad) / texW, (rec.Y + rec.Height + pad) / texH);
+                sink.Add(new Glyph(at, extent, uvMin, uvMax), topLeft, rotationDegrees);
+            }
+            x += g.AdvanceX == 0 ? rec.Width * scale + spacing : g.AdvanceX * scale + spacing;
+        }
+    }
+
+    int Index(int codepoint) => glyphIndex.TryGetValue(codepoint, out int i) ? i : fallbackGlyph;
 
     void Rebuild()
     {
@@ -86,7 +133,7 @@ public sealed unsafe class FontCache : IDisposable
         {
             if (!missingLogged) Log.Warning($"font {path} is missing; using the built-in Latin font");
             missingLogged = true;
-            font = RL.GetFontDefault();
+            Use(RL.GetFontDefault());
             return;
         }
         int[] list = codepoints.ToArray();
@@ -95,15 +142,24 @@ public sealed unsafe class FontCache : IDisposable
         if (next.Texture.Id == 0 || next.Texture.Id == RL.GetFontDefault().Texture.Id)
         {
             Log.Warning($"could not load the font {path}; using the built-in Latin font");
-            font = RL.GetFontDefault();
+            Use(RL.GetFontDefault());
             return;
         }
         RL.SetTextureFilter(next.Texture, Raylib_cs.TextureFilter.Bilinear);
         if (loaded) RL.UnloadFont(font);
-        font = next;
         loaded = true;
+        Use(next);
         Builds++;
         Log.Info($"font rasterised for {list.Length} characters in {started.ElapsedMilliseconds} ms");
+    }
+
+    void Use(Raylib_cs.Font f)
+    {
+        font = f;
+        glyphIndex.Clear();
+        for (int i = 0; i < f.GlyphCount; i++) glyphIndex[f.Glyphs[i].Value] = i;
+        // A character the atlas lacks shows as a question mark, as the graphics library's own drawing does.
+        fallbackGlyph = glyphIndex.TryGetValue('?', out int q) ? q : 0;
     }
 
     public void Dispose()
@@ -111,4 +167,11 @@ public sealed unsafe class FontCache : IDisposable
         if (loaded) RL.UnloadFont(font);
         loaded = false;
     }
+}
+
+/// <summary>Receives the characters of a laid-out text (see <see cref="FontCache.Layout"/>).</summary>
+public interface IGlyphSink
+{
+    /// <summary>A character relative to the text's corner, which is at <paramref name="origin"/>, turned by the given degrees.</summary>
+    void Add(in FontCache.Glyph glyph, Vector2 origin, float rotationDegrees);
 }

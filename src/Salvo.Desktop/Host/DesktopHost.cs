@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Salvo.Desktop.Commands;
 using Salvo.Desktop.Rendering;
@@ -14,32 +13,31 @@ namespace Salvo.Desktop.Host;
 public sealed class DesktopHost(World world, RunSettings settings) : IDisposable
 {
     const float FirstFrameSeconds = 1f / 60f;
+    /// <summary>Frames after a match's first spawn still counted as warm-up (first draws of the new bodies).</summary>
+    const int SettleFrames = 30;
     Renderer? renderer;
     bool windowOpen;
-    volatile bool stopRequested;
 
     public int Run()
     {
+        if (StopSignals.Requested) return QuitBeforeTheWindow();
         RaylibLog.Install();
-        if (OpenWindow() is not { } graphics) return 1;
+        if (OpenWindow() is not { } graphics) return StopSignals.Requested ? QuitBeforeTheWindow() : 1;
         // Escape belongs to the game (pause window), not to closing the program.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (settings.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
         Device device = world.Service<Device>();
-        int targetFps = device.targetFrameRate;
+        int targetFps = settings.FpsCap ?? device.targetFrameRate;
         Raylib.SetTargetFPS(targetFps);
         renderer = new Renderer(world);
         renderer.Context.ShadowsEnabled = graphics.Shadows;
+        renderer.Context.Scale.Configure(settings.RenderScale, graphics.Software);
         world.AddSystem(FramePhase.Input, new DesktopInput());
         world.AddSystem(FramePhase.Render, renderer);
         UpdateScreenSize();
         Log.Info($"window {world.screenWidth}x{world.screenHeight}, scene {settings.Scene}");
         SceneManager.LoadSceneNow(settings.Scene);
-
-        // Ctrl+C or a polite kill ends the loop like closing the window, so the save is written.
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal);
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);
 
         var stats = new FrameStats(warmupFrames: Math.Min(30, settings.Frames / 4 + 1));
         float dt = FirstFrameSeconds;
@@ -55,9 +53,10 @@ public sealed class DesktopHost(World world, RunSettings settings) : IDisposable
             long now = Stopwatch.GetTimestamp();
             dt = (float)Stopwatch.GetElapsedTime(last, now).TotalSeconds;
             last = now;
-            stats.Add(dt, allocated);
-            if (lastFrame || Raylib.WindowShouldClose() || device.quitRequested || stopRequested) break;
-            if (device.targetFrameRate != targetFps) Raylib.SetTargetFPS(targetFps = device.targetFrameRate);
+            stats.Add(dt, allocated, renderer.Context.Stats, WarmingUp());
+            if (lastFrame || Raylib.WindowShouldClose() || device.quitRequested || StopSignals.Requested) break;
+            // A cap from the command line stays; otherwise the game's target rate is followed.
+            if (settings.FpsCap == null && device.targetFrameRate != targetFps) Raylib.SetTargetFPS(targetFps = device.targetFrameRate);
         }
 
         // Asked for a picture but stopped by closing the window: draw one more frame to capture it.
@@ -66,8 +65,9 @@ public sealed class DesktopHost(World world, RunSettings settings) : IDisposable
             renderer.CapturePath = settings.ScreenshotPath;
             world.Step(dt);
         }
-        world.SendApplicationQuit();
-        world.TryService<PreferenceStore>()?.Flush();
+        // Ctrl+C or a polite kill ends the loop like closing the window, so the save is written.
+        if (StopSignals.Requested) Log.Info($"{StopSignals.Name}: quitting as if the window were closed");
+        Quit();
         if (settings.Stats) Console.Out.WriteLine(stats.ToJson());
         return settings.ScreenshotPath != null && !renderer.Captured ? 1 : 0;
     }
@@ -78,7 +78,8 @@ public sealed class DesktopHost(World world, RunSettings settings) : IDisposable
     /// </summary>
     GraphicsChoice? OpenWindow()
     {
-        var flags = ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow;
+        // Without a cap there is no waiting for the screen either, so the headroom shows.
+        var flags = settings.FpsCap == 0 ? ConfigFlags.ResizableWindow : ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow;
         if (settings.Msaa == FeatureSwitch.On) flags |= ConfigFlags.Msaa4xHint;
         if (settings.Msaa == FeatureSwitch.Auto) flags |= ConfigFlags.HiddenWindow;
         if (!InitWindow(flags)) return null;
@@ -97,6 +98,13 @@ public sealed class DesktopHost(World world, RunSettings settings) : IDisposable
 
     bool InitWindow(ConfigFlags flags)
     {
+        // The window library crashes the process when it finds no display, instead of reporting it.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Log.Error("could not open a window: no display (DISPLAY is not set; try xvfb-run)");
+            return false;
+        }
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(settings.Width, settings.Height, "Salvo");
         if (!Raylib.IsWindowReady())
@@ -108,10 +116,25 @@ public sealed class DesktopHost(World world, RunSettings settings) : IDisposable
         return true;
     }
 
-    void OnStopSignal(PosixSignalContext context)
+    bool WarmingUp()
     {
-        context.Cancel = true;
-        stopRequested = true;
+        WarmUp? w = world.TryService<WarmUp>();
+        if (w == null) return false;
+        return w.awaitingFirstSpawn || (w.firstSpawnFrame >= 0 && world.time.frameCount < w.firstSpawnFrame + SettleFrames);
+    }
+
+    void Quit()
+    {
+        world.SendApplicationQuit();
+        world.TryService<PreferenceStore>()?.Flush();
+    }
+
+    /// <summary>A stop that came while the program was starting still tells the game and writes the save.</summary>
+    int QuitBeforeTheWindow()
+    {
+        Log.Info($"{StopSignals.Name} before the window opened: quitting");
+        Quit();
+        return 0;
     }
 
     void UpdateScreenSize()

@@ -15,8 +15,8 @@ public sealed class DesktopInput : IEngineSystem
     readonly TouchTracker touches = new();
     readonly (int, Vector2)[] points = new (int, Vector2)[MaxTouches];
     bool hadFocus, releasedOnFocusLoss;
-    /// <summary>Frames left whose mouse motion is the window library moving the cursor on capture, not the player.</summary>
-    int settleFrames;
+    /// <summary>Frames left whose mouse motion is the window library placing the cursor (at start, on capture), not the player.</summary>
+    int settleFrames = 2;
 
     public void Run(World world, FramePhase phase)
     {

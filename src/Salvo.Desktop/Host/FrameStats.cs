@@ -1,48 +1,87 @@
 using System.Globalization;
+using Salvo.Desktop.Rendering;
 
 namespace Salvo.Desktop.Host;
 
 /// <summary>
-/// Frame times and managed allocations of a run. The first frames (window start, first uploads, JIT) are
-/// left out of the allocation figure, which is meant to show the steady state.
+/// Frame times, managed allocations and drawing counts of a run. The warm-up (window start, first uploads,
+/// JIT, a match's first spawn) is reported on its own: its frame count, allocation and slowest frame; the
+/// frame-time figures, allocation per frame and drawing counts are those of the steady frames after it.
 /// </summary>
 public sealed class FrameStats(int warmupFrames)
 {
     readonly List<double> frameMs = new(4096);
-    long steadyBytes;
-    int steadyFrames;
+    readonly List<double> steadyMs = new(4096);
+    long steadyBytes, warmupBytes;
+    double warmupMaxMs;
+    long drawCalls, materialSwitches, triangles, interfaceQuads, textRuns;
+    int warmup;
 
     public int Frames => frameMs.Count;
+    public int SteadyFrames => steadyMs.Count;
+    public int WarmupFrames => warmup;
 
-    public void Add(double seconds, long allocatedBytes)
+    public void Add(double seconds, long allocatedBytes) => Add(seconds, allocatedBytes, null, false);
+
+    /// <summary>
+    /// One frame: its length, its allocation, what it drew, and whether the game still warms up (the first
+    /// <c>warmupFrames</c> frames always do).
+    /// </summary>
+    public void Add(double seconds, long allocatedBytes, RenderStats? drawn, bool warmingUp)
     {
-        if (frameMs.Count >= warmupFrames)
+        double ms = seconds * 1000.0;
+        if (warmingUp || frameMs.Count < warmupFrames)
+        {
+            warmup++;
+            warmupBytes += allocatedBytes;
+            warmupMaxMs = Math.Max(warmupMaxMs, ms);
+        }
+        else
         {
             steadyBytes += allocatedBytes;
-            steadyFrames++;
+            steadyMs.Add(ms);
+            if (drawn != null)
+            {
+                drawCalls += drawn.DrawCalls;
+                materialSwitches += drawn.MaterialSwitches;
+                triangles += drawn.Triangles;
+                interfaceQuads += drawn.InterfaceQuads;
+                textRuns += drawn.TextRuns;
+            }
         }
-        frameMs.Add(seconds * 1000.0);
+        frameMs.Add(ms);
     }
 
-    /// <summary>Nearest-rank percentile of the frame times in milliseconds; 0 with no frames.</summary>
-    public double PercentileMs(double percent)
+    /// <summary>Nearest-rank percentile of every frame time in milliseconds; 0 with no frames.</summary>
+    public double PercentileMs(double percent) => Percentile(frameMs, percent);
+
+    static double Percentile(List<double> values, double percent)
     {
-        if (frameMs.Count == 0) return 0;
-        var sorted = frameMs.ToArray();
+        if (values.Count == 0) return 0;
+        var sorted = values.ToArray();
         Array.Sort(sorted);
         int rank = (int)Math.Ceiling(percent / 100.0 * sorted.Length);
         return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
     }
 
-    public double AllocatedBytesPerFrame => steadyFrames == 0 ? 0 : (double)steadyBytes / steadyFrames;
+    public double AllocatedBytesPerFrame => SteadyFrames == 0 ? 0 : (double)steadyBytes / SteadyFrames;
+
+    double PerSteadyFrame(long total) => SteadyFrames == 0 ? 0 : (double)total / SteadyFrames;
 
     public string ToJson()
     {
-        double p50 = PercentileMs(50);
+        // With no steady frame at all (a very short run) the figures fall back to every frame.
+        List<double> times = SteadyFrames > 0 ? steadyMs : frameMs;
+        double p50 = Percentile(times, 50);
         double fps = p50 > 0 ? 1000.0 / p50 : 0;
         var c = CultureInfo.InvariantCulture;
         return string.Format(c,
-            "{{\"frames\":{0},\"fpsMedian\":{1:0.0},\"frameMsP50\":{2:0.00},\"frameMsP95\":{3:0.00},\"frameMsP99\":{4:0.00},\"allocatedBytesPerFrame\":{5:0}}}",
-            Frames, fps, p50, PercentileMs(95), PercentileMs(99), AllocatedBytesPerFrame);
+            "{{\"frames\":{0},\"fpsMedian\":{1:0.0},\"frameMsP50\":{2:0.00},\"frameMsP95\":{3:0.00},\"frameMsP99\":{4:0.00}," +
+            "\"allocatedBytesPerFrame\":{5:0},\"steadyFrames\":{6},\"warmupFrames\":{7},\"warmupAllocatedBytes\":{8}," +
+            "\"warmupMsMax\":{9:0.00},\"drawCalls\":{10:0.0},\"materialSwitches\":{11:0.0},\"triangles\":{12:0}," +
+            "\"interfaceQuads\":{13:0},\"textRuns\":{14:0.0}}}",
+            Frames, fps, p50, Percentile(times, 95), Percentile(times, 99), AllocatedBytesPerFrame, SteadyFrames, WarmupFrames,
+            warmupBytes, warmupMaxMs, PerSteadyFrame(drawCalls), PerSteadyFrame(materialSwitches), PerSteadyFrame(triangles),
+            PerSteadyFrame(interfaceQuads), PerSteadyFrame(textRuns));
     }
 }

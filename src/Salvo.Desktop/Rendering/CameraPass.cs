@@ -94,7 +94,7 @@ public sealed class CameraPass(string name, Func<Camera, bool> accepts) : IRende
         foreach (var r in ctx.Registry.Renderers)
         {
             Mesh? mesh = r.mesh;
-            if (mesh == null || mesh.vertexCount == 0 || !r.isActiveAndEnabled) continue;
+            if (mesh == null || mesh.vertexCount == 0 || r.merged || !r.isActiveAndEnabled) continue;
             if ((cam.cullingMask & (1 << r.gameObject.layer)) == 0) continue;
             Bounds b = r.bounds;
             if (!r.alwaysVisible && !view.Frustum.Intersects(b)) { Culled++; continue; }
@@ -106,6 +106,20 @@ public sealed class CameraPass(string name, Func<Camera, bool> accepts) : IRende
             };
             (m.blend == BlendMode.Opaque ? opaque : blended).Add(item);
         }
+        if (ctx.Shader.SkinnedReady)
+            foreach (var s in ctx.Registry.SkinnedRenderers)
+            {
+                Mesh? mesh = s.mesh;
+                if (mesh == null || mesh.vertexCount == 0 || !s.isActiveAndEnabled) continue;
+                if ((cam.cullingMask & (1 << s.gameObject.layer)) == 0) continue;
+                Bounds b = s.bounds;
+                if (!s.alwaysVisible && !view.Frustum.Intersects(b)) { Culled++; continue; }
+                opaque.Add(new DrawItem
+                {
+                    Mesh = mesh, Material = s.sharedMaterial ?? Fallback, Skin = s,
+                    DistanceSq = Vector3.DistanceSquared(b.center, view.Position),
+                });
+            }
         opaque.Sort(DrawItem.NearToFar.Comparison);
         blended.Sort(DrawItem.FarToNear.Comparison);
     }
@@ -113,16 +127,30 @@ public sealed class CameraPass(string name, Func<Camera, bool> accepts) : IRende
     void DrawList(RenderContext ctx, List<DrawItem> items)
     {
         Material? current = null;
+        bool currentSkinned = false;
         foreach (var item in items)
         {
-            if (!ReferenceEquals(item.Material, current))
+            // The two forms of the shader keep their own material settings.
+            if (!ReferenceEquals(item.Material, current) || (item.Skin != null) != currentSkinned)
             {
                 current = item.Material;
+                currentSkinned = item.Skin != null;
                 if (current.doubleSided) Rlgl.DisableBackfaceCulling();
                 else Rlgl.EnableBackfaceCulling();
                 RL.BeginBlendMode(current.blend == BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
-                ctx.Shader.SetMaterial(current, ctx.Textures.Get(current.mainTexture, ctx.Frame));
+                ctx.Shader.SetMaterial(current, ctx.Textures.Get(current.mainTexture, ctx.Frame), item.Skin != null);
                 ctx.Stats.MaterialSwitches++;
+            }
+            if (item.Skin != null)
+            {
+                ctx.Shader.SetBones(item.Skin);
+                foreach (var part in ctx.Meshes.Get(item.Mesh, ctx.Frame).Parts)
+                {
+                    ctx.Shader.DrawSkinned(part);
+                    ctx.Stats.Draw(part.TriangleCount);
+                }
+                Drawn++;
+                continue;
             }
             Matrix4x4 model = MirrorSpace.Matrix(item.Model);
             foreach (var part in ctx.Meshes.Get(item.Mesh, ctx.Frame).Parts)

@@ -3,11 +3,13 @@ using Salvo.Engine;
 
 namespace Salvo.Desktop.Rendering;
 
-/// <summary>One mesh to draw with one material at one pose, as collected for a camera.</summary>
+/// <summary>One mesh to draw with one material at one pose (or moved by bones), as collected for a camera.</summary>
 public struct DrawItem
 {
     public Mesh Mesh;
     public Material Material;
+    /// <summary>Set for a merged body: drawn with its bones instead of <see cref="Model"/>.</summary>
+    public SkinnedMeshRenderer? Skin;
     public Matrix4x4 Model;
     public float DistanceSq;
 

@@ -12,7 +12,7 @@ public sealed class EffectDrawer : IDisposable
 {
     readonly EffectGeometry geometry = new();
     readonly EffectShader shader = new();
-    readonly DynamicQuadMesh decals = new(), alpha = new(), additive = new();
+    readonly DynamicVertexBuffer decals = new(3, true), alpha = new(3, true), additive = new(3, true);
 
     public EffectGeometry Geometry => geometry;
 
@@ -29,7 +29,7 @@ public sealed class EffectDrawer : IDisposable
     {
         if (geometry.Decals.QuadCount == 0) return;
         Begin(ctx, view, Raylib_cs.BlendMode.Alpha, false);
-        decals.Draw(geometry.Decals, ctx.Stats);
+        Draw(decals, geometry.Decals, ctx.Stats);
         End();
     }
 
@@ -38,15 +38,21 @@ public sealed class EffectDrawer : IDisposable
         if (geometry.Alpha.QuadCount > 0)
         {
             Begin(ctx, view, Raylib_cs.BlendMode.Alpha, false);
-            alpha.Draw(geometry.Alpha, ctx.Stats);
+            Draw(alpha, geometry.Alpha, ctx.Stats);
             End();
         }
         if (geometry.Additive.QuadCount > 0)
         {
             Begin(ctx, view, Raylib_cs.BlendMode.Additive, true);
-            additive.Draw(geometry.Additive, ctx.Stats);
+            Draw(additive, geometry.Additive, ctx.Stats);
             End();
         }
+    }
+
+    static void Draw(DynamicVertexBuffer buffer, QuadBatch batch, RenderStats stats)
+    {
+        buffer.Upload(batch.positions, batch.uvs, batch.colors, batch.QuadCount * 4);
+        buffer.DrawQuads(batch.QuadCount, stats);
     }
 
     void Begin(RenderContext ctx, in CameraView view, Raylib_cs.BlendMode blend, bool glow)

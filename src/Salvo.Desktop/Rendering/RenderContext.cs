@@ -23,6 +23,8 @@ public sealed class RenderContext : IDisposable
     public SkyShader Sky { get; } = new();
     public ShadowMap Shadows { get; } = new();
     public EffectDrawer Effects { get; } = new();
+    public RenderScale Scale { get; } = new();
+    public Salvo.Desktop.Ui.UiShader UiShader { get; } = new();
     /// <summary>This frame's draw calls and the like, reset when a frame begins.</summary>
     public RenderStats Stats { get; } = new();
 
@@ -70,6 +72,13 @@ public sealed class RenderContext : IDisposable
             if (l.type == LightType.Directional && l.isActiveAndEnabled) { Sun = l; break; }
     }
 
+    /// <summary>The size of the picture being drawn into: the window's, or the smaller one of the render scale.</summary>
+    internal void SetDrawSize(int width, int height)
+    {
+        Width = width;
+        Height = height;
+    }
+
     internal void EndFrame()
     {
         Meshes.Evict(Frame);
@@ -98,6 +107,8 @@ public sealed class RenderContext : IDisposable
     {
         Fonts.Dispose();
         Effects.Dispose();
+        Scale.Dispose();
+        UiShader.Dispose();
         Sky.Dispose();
         Shadows.Dispose();
         Shader.Dispose();

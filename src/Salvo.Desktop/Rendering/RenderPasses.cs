@@ -8,8 +8,10 @@ public static class RenderPasses
     public static List<IRenderPass> Create(RenderContext context) =>
     [
         new TargetTexturePass(),
+        new SceneScaleBeginPass(),
         new CameraPass("world", c => c.clearFlags != Salvo.Engine.CameraClear.DepthOnly),
         new CameraPass("view model", c => c.clearFlags == Salvo.Engine.CameraClear.DepthOnly),
+        new SceneScaleEndPass(),
         new DebugPass(),
         new Salvo.Desktop.Ui.UiPass(),
     ];

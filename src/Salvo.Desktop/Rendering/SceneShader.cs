@@ -5,69 +5,96 @@ using E = Salvo.Engine;
 
 namespace Salvo.Desktop.Rendering;
 
-/// <summary>Our surface shader, its uniforms, and the drawing of mesh parts with it.</summary>
+/// <summary>
+/// Our surface shader in its two forms, one mesh at a pose and merged bodies moved by bones, their uniforms,
+/// and the drawing of mesh parts with them.
+/// </summary>
 public sealed unsafe class SceneShader : IDisposable
 {
-    readonly Shader shader;
-    readonly int baseColor, uvTransform, emission, smoothness, unlit, transparent;
-    readonly int lightDir, lightColor, ambient, viewPos, fogColor, fogParams;
-    readonly int pointCount, pointPos, pointColor, pointRange, shadowsOn, lightVP;
-    readonly int mvp, matModel, matNormal;
-    Matrix4x4 viewProjection;
-
-    public SceneShader()
+    sealed class Program
     {
-        shader = RL.LoadShaderFromMemory(SceneShaderSource.Vertex, SceneShaderSource.Fragment);
-        baseColor = Loc("baseColor"); uvTransform = Loc("uvTransform"); emission = Loc("emission");
-        smoothness = Loc("smoothness"); unlit = Loc("unlit"); transparent = Loc("transparent");
-        lightDir = Loc("lightDir"); lightColor = Loc("lightColor"); ambient = Loc("ambient");
-        viewPos = Loc("viewPos"); fogColor = Loc("fogColor"); fogParams = Loc("fogParams");
-        pointCount = Loc("pointCount"); pointPos = Loc("pointPos"); pointColor = Loc("pointColor"); pointRange = Loc("pointRange");
-        shadowsOn = Loc("shadowsOn"); lightVP = Loc("lightVP");
-        mvp = Loc("mvp"); matModel = Loc("matModel"); matNormal = Loc("matNormal");
-        // The surface picture sits in slot 0, the shadow picture in slot 1, for every draw.
-        RL.SetShaderValue(shader, Loc("texture0"), 0, ShaderUniformDataType.Int);
-        RL.SetShaderValue(shader, Loc("texture1"), 1, ShaderUniformDataType.Int);
+        public readonly Shader Shader;
+        public readonly int BaseColor, UvTransform, Emission, Smoothness, Unlit, Transparent;
+        public readonly int LightDir, LightColor, Ambient, ViewPos, FogColor, FogParams;
+        public readonly int PointCount, PointPos, PointColor, PointRange, ShadowsOn, LightVP;
+        public readonly int Mvp, MatModel, MatNormal, Bones, ViewProj;
+
+        public Program(string vertex, string fragment)
+        {
+            Shader = RL.LoadShaderFromMemory(vertex, fragment);
+            BaseColor = Loc("baseColor"); UvTransform = Loc("uvTransform"); Emission = Loc("emission");
+            Smoothness = Loc("smoothness"); Unlit = Loc("unlit"); Transparent = Loc("transparent");
+            LightDir = Loc("lightDir"); LightColor = Loc("lightColor"); Ambient = Loc("ambient");
+            ViewPos = Loc("viewPos"); FogColor = Loc("fogColor"); FogParams = Loc("fogParams");
+            PointCount = Loc("pointCount"); PointPos = Loc("pointPos"); PointColor = Loc("pointColor"); PointRange = Loc("pointRange");
+            ShadowsOn = Loc("shadowsOn"); LightVP = Loc("lightVP");
+            Mvp = Loc("mvp"); MatModel = Loc("matModel"); MatNormal = Loc("matNormal"); Bones = Loc("bones"); ViewProj = Loc("viewProj");
+            // The surface picture sits in slot 0, the shadow picture in slot 1, for every draw.
+            RL.SetShaderValue(Shader, Loc("texture0"), 0, ShaderUniformDataType.Int);
+            RL.SetShaderValue(Shader, Loc("texture1"), 1, ShaderUniformDataType.Int);
+        }
+
+        int Loc(string name) => RL.GetShaderLocation(Shader, name);
+
+        public bool Ready => Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault();
+
+        public void Set(int loc, Vector3 v) => RL.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec3);
     }
 
-    public bool Ready => shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault();
+    readonly Program plain = new(SceneShaderSource.Vertex, SceneShaderSource.Fragment);
+    readonly Program skinned = new(SceneShaderSource.Skinned(SceneShaderSource.Vertex), SceneShaderSource.Skinned(SceneShaderSource.Fragment));
+    readonly Matrix4x4[] bones = new Matrix4x4[E.SkinnedMeshRenderer.MaxBones];
+    Matrix4x4 viewProjection;
+    Program? bound;
 
-    int Loc(string name) => RL.GetShaderLocation(shader, name);
+    public bool Ready => plain.Ready;
+    public bool SkinnedReady => skinned.Ready;
 
-    /// <summary>Sets what is the same for every surface this camera draws.</summary>
+    /// <summary>Sets what is the same for every surface this camera draws, in both forms of the shader.</summary>
     public void SetFrame(in CameraView view, E.RenderSettings rs, E.Light? sun, PointLightSet points, ShadowMap? shadows)
     {
         viewProjection = view.Projection * view.View;
-        RL.SetShaderValue(shader, shadowsOn, shadows != null ? 1 : 0, ShaderUniformDataType.Int);
         Rlgl.ActiveTextureSlot(1);
         Rlgl.EnableTexture(shadows?.DepthTexture.Id ?? GpuTextures.White.Id);
         Rlgl.ActiveTextureSlot(0);
-        if (shadows != null) RL.SetShaderValueMatrix(shader, lightVP, shadows.LightViewProjection);
-        Vector3 dir = sun != null ? sun.transform.forward : new Vector3(0, -1, 0);
-        Vector3 light = sun != null ? Rgb(sun.color) * sun.intensity : Vector3.Zero;
-        Set(lightDir, MirrorSpace.Point(dir));
-        Set(lightColor, light);
-        Set(ambient, Rgb(rs.ambientLight));
-        Set(viewPos, MirrorSpace.Point(view.Position));
-        Set(fogColor, Rgb(rs.fogColor));
-        Set(fogParams, new Vector3(rs.fogStart, rs.fogEnd, rs.fog ? 1f : 0f));
-        RL.SetShaderValue(shader, pointCount, points.Count, ShaderUniformDataType.Int);
-        if (points.Count == 0) return;
-        RL.SetShaderValueV(shader, pointPos, points.Positions, ShaderUniformDataType.Vec3, points.Count);
-        RL.SetShaderValueV(shader, pointColor, points.Colors, ShaderUniformDataType.Vec3, points.Count);
-        RL.SetShaderValueV(shader, pointRange, points.Ranges, ShaderUniformDataType.Float, points.Count);
+        SetFrame(plain, view, rs, sun, points, shadows);
+        SetFrame(skinned, view, rs, sun, points, shadows);
+        RL.SetShaderValueMatrix(skinned.Shader, skinned.ViewProj, viewProjection);
+        // Setting a uniform leaves its shader bound.
+        bound = skinned;
     }
 
-    public void SetMaterial(E.Material m, Texture2D texture)
+    static void SetFrame(Program p, in CameraView view, E.RenderSettings rs, E.Light? sun, PointLightSet points, ShadowMap? shadows)
     {
-        RL.SetShaderValue(shader, baseColor, m.color.ToVector4(), ShaderUniformDataType.Vec4);
-        RL.SetShaderValue(shader, uvTransform, new Vector4(m.tiling, m.offset.X, m.offset.Y), ShaderUniformDataType.Vec4);
-        Set(emission, Rgb(m.emission));
-        RL.SetShaderValue(shader, smoothness, Math.Clamp(m.smoothness, 0f, 1f), ShaderUniformDataType.Float);
-        RL.SetShaderValue(shader, unlit, m.unlit ? 1 : 0, ShaderUniformDataType.Int);
-        RL.SetShaderValue(shader, transparent, m.blend == E.BlendMode.Opaque ? 0 : 1, ShaderUniformDataType.Int);
+        RL.SetShaderValue(p.Shader, p.ShadowsOn, shadows != null ? 1 : 0, ShaderUniformDataType.Int);
+        if (shadows != null) RL.SetShaderValueMatrix(p.Shader, p.LightVP, shadows.LightViewProjection);
+        Vector3 dir = sun != null ? sun.transform.forward : new Vector3(0, -1, 0);
+        Vector3 light = sun != null ? Rgb(sun.color) * sun.intensity : Vector3.Zero;
+        p.Set(p.LightDir, MirrorSpace.Point(dir));
+        p.Set(p.LightColor, light);
+        p.Set(p.Ambient, Rgb(rs.ambientLight));
+        p.Set(p.ViewPos, MirrorSpace.Point(view.Position));
+        p.Set(p.FogColor, Rgb(rs.fogColor));
+        p.Set(p.FogParams, new Vector3(rs.fogStart, rs.fogEnd, rs.fog ? 1f : 0f));
+        RL.SetShaderValue(p.Shader, p.PointCount, points.Count, ShaderUniformDataType.Int);
+        if (points.Count == 0) return;
+        RL.SetShaderValueV(p.Shader, p.PointPos, points.Positions, ShaderUniformDataType.Vec3, points.Count);
+        RL.SetShaderValueV(p.Shader, p.PointColor, points.Colors, ShaderUniformDataType.Vec3, points.Count);
+        RL.SetShaderValueV(p.Shader, p.PointRange, points.Ranges, ShaderUniformDataType.Float, points.Count);
+    }
+
+    public void SetMaterial(E.Material m, Texture2D texture, bool forSkinned = false)
+    {
+        Program p = forSkinned ? skinned : plain;
+        RL.SetShaderValue(p.Shader, p.BaseColor, m.color.ToVector4(), ShaderUniformDataType.Vec4);
+        RL.SetShaderValue(p.Shader, p.UvTransform, new Vector4(m.tiling, m.offset.X, m.offset.Y), ShaderUniformDataType.Vec4);
+        p.Set(p.Emission, Rgb(m.emission));
+        RL.SetShaderValue(p.Shader, p.Smoothness, Math.Clamp(m.smoothness, 0f, 1f), ShaderUniformDataType.Float);
+        RL.SetShaderValue(p.Shader, p.Unlit, m.unlit ? 1 : 0, ShaderUniformDataType.Int);
+        RL.SetShaderValue(p.Shader, p.Transparent, m.blend == E.BlendMode.Opaque ? 0 : 1, ShaderUniformDataType.Int);
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(texture.Id);
+        bound = p;
     }
 
     /// <summary>
@@ -78,10 +105,47 @@ public sealed unsafe class SceneShader : IDisposable
     public void Draw(Mesh part, in Matrix4x4 model)
     {
         Matrix4x4.Invert(model, out Matrix4x4 inverse);
-        Rlgl.EnableShader(shader.Id);
-        Rlgl.SetUniformMatrix(matModel, model);
-        Rlgl.SetUniformMatrix(matNormal, Matrix4x4.Transpose(inverse));
-        Rlgl.SetUniformMatrix(mvp, viewProjection * model);
+        Bind(plain);
+        Rlgl.SetUniformMatrix(plain.MatModel, model);
+        Rlgl.SetUniformMatrix(plain.MatNormal, Matrix4x4.Transpose(inverse));
+        Rlgl.SetUniformMatrix(plain.Mvp, viewProjection * model);
+        DrawArray(part);
+    }
+
+    /// <summary>Sets the bones of a merged body (hidden parts collapse to nothing) for the draws that follow.</summary>
+    public void SetBones(E.SkinnedMeshRenderer skin)
+    {
+        Bind(skinned);
+        int n = FillBones(skin, bones);
+        fixed (Matrix4x4* p = bones) Rlgl.SetUniformMatrices(skinned.Bones, p, n);
+    }
+
+    /// <summary>The bones' poses in the graphics library's space; a hidden part's bone is all zeros, collapsing it.</summary>
+    public static int FillBones(E.SkinnedMeshRenderer skin, Matrix4x4[] into)
+    {
+        uint visible = skin.VisibleBones();
+        int n = Math.Min(skin.bones.Length, into.Length);
+        for (int i = 0; i < n; i++)
+            into[i] = (visible & (1u << i)) != 0 && skin.bones[i] ? MirrorSpace.Matrix(skin.bones[i].localToWorldMatrix) : default;
+        return n;
+    }
+
+    /// <summary>Draws a part of the merged body whose bones were set last.</summary>
+    public void DrawSkinned(Mesh part)
+    {
+        Bind(skinned);
+        DrawArray(part);
+    }
+
+    void Bind(Program p)
+    {
+        if (ReferenceEquals(bound, p)) return;
+        Rlgl.EnableShader(p.Shader.Id);
+        bound = p;
+    }
+
+    static void DrawArray(Mesh part)
+    {
         if (!Rlgl.EnableVertexArray(part.VaoId)) return;
         Rlgl.DrawVertexArrayElements(0, part.TriangleCount * 3, null);
         Rlgl.DisableVertexArray();
@@ -95,11 +159,14 @@ public sealed unsafe class SceneShader : IDisposable
         Rlgl.ActiveTextureSlot(0);
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
+        bound = null;
     }
-
-    void Set(int loc, Vector3 v) => RL.SetShaderValue(shader, loc, v, ShaderUniformDataType.Vec3);
 
     static Vector3 Rgb(E.Color c) => new(c.r, c.g, c.b);
 
-    public void Dispose() => RL.UnloadShader(shader);
+    public void Dispose()
+    {
+        RL.UnloadShader(plain.Shader);
+        RL.UnloadShader(skinned.Shader);
+    }
 }

@@ -7,6 +7,9 @@ namespace Salvo.Desktop.Rendering;
 /// </summary>
 public static class SceneShaderSource
 {
+    /// <summary>The source with the merged-body variant switched on: bones instead of one model matrix, smoothness per vertex.</summary>
+    public static string Skinned(string source) => source.Replace("#version 330\n", "#version 330\n#define SKINNED\n");
+
     public const string Vertex = """
         #version 330
         in vec3 vertexPosition;
@@ -23,16 +26,32 @@ public static class SceneShaderSource
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragNormal;
+        #ifdef SKINNED
+        // Rigid parts: uv.x is the vertex's bone, uv.y the smoothness of its paint.
+        uniform mat4 bones[32];
+        uniform mat4 viewProj;
+        out float fragSmoothness;
+        #endif
         void main()
         {
+        #ifdef SKINNED
+            mat4 model = bones[int(vertexTexCoord.x + 0.5)];
+            vec4 world = model * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragNormal = mat3(model) * vertexNormal;
+            fragSmoothness = vertexTexCoord.y;
+            fragTexCoord = vec2(0.0);
+            gl_Position = viewProj * world;
+        #else
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragLightPos = lightVP * vec4(fragPosition, 1.0);
             vec2 st = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             // Texture rows are stored top down; v grows upwards.
             fragTexCoord = vec2(st.x, 1.0 - st.y);
-            fragColor = vertexColor;
             fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
+            fragLightPos = lightVP * vec4(fragPosition, 1.0);
+            fragColor = vertexColor;
         }
         """;
 
@@ -43,6 +62,9 @@ public static class SceneShaderSource
         in vec4 fragColor;
         in vec3 fragNormal;
         in vec4 fragLightPos;
+        #ifdef SKINNED
+        in float fragSmoothness;
+        #endif
         uniform sampler2D texture0;
         uniform sampler2D texture1;
         uniform int shadowsOn;
@@ -78,13 +100,18 @@ public static class SceneShaderSource
             return lit / 9.0;
         }
 
-        float highlight(vec3 n, vec3 toLight, vec3 toEye, float shininess)
+        float highlight(vec3 n, vec3 toLight, vec3 toEye, float shininess, float gloss)
         {
-            return pow(max(dot(n, normalize(toLight + toEye)), 0.0), shininess) * smoothness * 0.5;
+            return pow(max(dot(n, normalize(toLight + toEye)), 0.0), shininess) * gloss * 0.5;
         }
 
         void main()
         {
+        #ifdef SKINNED
+            float gloss = fragSmoothness;
+        #else
+            float gloss = smoothness;
+        #endif
             vec4 albedo = texture(texture0, fragTexCoord) * baseColor * fragColor;
             float alpha = transparent == 1 ? albedo.a : 1.0;
             if (unlit == 1)
@@ -98,25 +125,33 @@ public static class SceneShaderSource
             float diffuse = max(dot(n, toLight), 0.0) * sunVisibility(n, toLight);
             // Brighter from the sky than from the ground, so shaded sides keep their shape.
             vec3 amb = ambient * mix(0.7, 1.1, n.y * 0.5 + 0.5);
-            vec3 toEye = normalize(viewPos - fragPosition);
-            float shininess = mix(4.0, 160.0, smoothness * smoothness);
             vec3 lit = amb + lightColor * diffuse;
-            vec3 shine = diffuse > 0.0 ? lightColor * highlight(n, toLight, toEye, shininess) : vec3(0.0);
+            vec3 shine = vec3(0.0);
+            // A matte paint has no highlight: the eye direction and the powers are skipped.
+            bool shiny = gloss > 0.0;
+            vec3 toEye = shiny ? normalize(viewPos - fragPosition) : vec3(0.0);
+            float shininess = mix(4.0, 160.0, gloss * gloss);
+            if (shiny && diffuse > 0.0) shine = lightColor * highlight(n, toLight, toEye, shininess, gloss);
             for (int i = 0; i < pointCount; i++)
             {
                 vec3 d = pointPos[i] - fragPosition;
                 float dist = length(d);
-                vec3 l = d / max(dist, 1e-4);
                 float fade = clamp(1.0 - dist / pointRange[i], 0.0, 1.0);
+                if (fade <= 0.0) continue;
                 fade *= fade;
+                vec3 l = d / max(dist, 1e-4);
                 float nd = max(dot(n, l), 0.0);
                 lit += pointColor[i] * nd * fade;
-                if (nd > 0.0) shine += pointColor[i] * fade * highlight(n, l, toEye, shininess);
+                if (shiny && nd > 0.0) shine += pointColor[i] * fade * highlight(n, l, toEye, shininess, gloss);
             }
             vec3 color = albedo.rgb * lit + shine + emission;
-            float dist = length(viewPos - fragPosition);
-            float fog = fogParams.z > 0.5 ? clamp((dist - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0) : 0.0;
-            finalColor = vec4(mix(color, fogColor, fog), alpha);
+            if (fogParams.z > 0.5)
+            {
+                float dist = length(viewPos - fragPosition);
+                float fog = clamp((dist - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
+                color = mix(color, fogColor, fog);
+            }
+            finalColor = vec4(color, alpha);
         }
         """;
 

@@ -23,6 +23,14 @@ public sealed unsafe class ShadowMap : IDisposable
         uniform mat4 mvp;
         void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
         """;
+    const string DepthVertexSkinned = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        uniform mat4 bones[32];
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * (bones[int(vertexTexCoord.x + 0.5)] * vec4(vertexPosition, 1.0)); }
+        """;
     const string DepthFragment = """
         #version 330
         out vec4 finalColor;
@@ -30,9 +38,10 @@ public sealed unsafe class ShadowMap : IDisposable
         """;
 
     readonly uint framebuffer, depthTexture, colorTexture;
-    readonly Shader depthShader;
-    readonly int mvpLoc;
+    readonly Shader depthShader, depthSkinned;
+    readonly int mvpLoc, skinnedMvpLoc, bonesLoc;
     readonly List<DrawItem> casters = new();
+    readonly Matrix4x4[] bones = new Matrix4x4[E.SkinnedMeshRenderer.MaxBones];
 
     public bool Ready { get; }
 
@@ -54,6 +63,9 @@ public sealed unsafe class ShadowMap : IDisposable
         Ready = framebuffer != 0 && depthTexture != 0 && Rlgl.FramebufferComplete(framebuffer);
         depthShader = RL.LoadShaderFromMemory(DepthVertex, DepthFragment);
         mvpLoc = RL.GetShaderLocation(depthShader, "mvp");
+        depthSkinned = RL.LoadShaderFromMemory(DepthVertexSkinned, DepthFragment);
+        skinnedMvpLoc = RL.GetShaderLocation(depthSkinned, "mvp");
+        bonesLoc = RL.GetShaderLocation(depthSkinned, "bones");
         if (!Ready) E.Log.Warning("no depth picture for shadows on this graphics driver; drawing without shadows");
     }
 
@@ -77,8 +89,10 @@ public sealed unsafe class ShadowMap : IDisposable
         Matrix4x4 lightProj = Orthographic(Reach, 0.1f, Depth);
         LightViewProjection = lightProj * lightView;
 
-        CollectCasters(ctx, eye, right, up);
+        CollectCasters(ctx, view, dir, eye, right, up);
         Rlgl.DrawRenderBatchActive();
+        // The world may be drawn into a smaller picture (render scale): go back to it afterwards.
+        uint previous = Rlgl.GetActiveFramebuffer();
         Rlgl.EnableFramebuffer(framebuffer);
         Rlgl.Viewport(0, 0, Size, Size);
         Rlgl.ClearColor(255, 255, 255, 255);
@@ -91,39 +105,76 @@ public sealed unsafe class ShadowMap : IDisposable
         Rlgl.EnableShader(depthShader.Id);
         foreach (var item in casters)
         {
+            if (item.Skin != null) continue;
             Rlgl.SetUniformMatrix(mvpLoc, LightViewProjection * MirrorSpace.Matrix(item.Model));
-            foreach (var part in ctx.Meshes.Get(item.Mesh, ctx.Frame).Parts)
-            {
-                if (!Rlgl.EnableVertexArray(part.VaoId)) continue;
-                Rlgl.DrawVertexArrayElements(0, part.TriangleCount * 3, null);
-                Rlgl.DisableVertexArray();
-                ctx.Stats.Draw(part.TriangleCount);
-            }
+            DrawParts(ctx, item.Mesh);
+        }
+        Rlgl.EnableShader(depthSkinned.Id);
+        Rlgl.SetUniformMatrix(skinnedMvpLoc, LightViewProjection);
+        foreach (var item in casters)
+        {
+            if (item.Skin == null) continue;
+            int n = SceneShader.FillBones(item.Skin, bones);
+            fixed (Matrix4x4* p = bones) Rlgl.SetUniformMatrices(bonesLoc, p, n);
+            DrawParts(ctx, item.Mesh);
         }
         Rlgl.DisableShader();
         Rlgl.SetCullFace(1);
         RenderContext.End3D();
         Rlgl.ColorMask(true, true, true, true);
-        Rlgl.DisableFramebuffer();
+        if (previous != 0) Rlgl.EnableFramebuffer(previous);
+        else Rlgl.DisableFramebuffer();
         Rlgl.Viewport(0, 0, width, height);
         return true;
     }
 
-    void CollectCasters(RenderContext ctx, Vector3 eye, Vector3 right, Vector3 up)
+    static void DrawParts(RenderContext ctx, E.Mesh mesh)
+    {
+        foreach (var part in ctx.Meshes.Get(mesh, ctx.Frame).Parts)
+        {
+            if (!Rlgl.EnableVertexArray(part.VaoId)) continue;
+            Rlgl.DrawVertexArrayElements(0, part.TriangleCount * 3, null);
+            Rlgl.DisableVertexArray();
+            ctx.Stats.Draw(part.TriangleCount);
+        }
+    }
+
+    /// <summary>
+    /// The opaque surfaces inside the lit square whose shadow can fall into the view: the box swept from the
+    /// caster along the light, as far as the square reaches, must meet the view.
+    /// </summary>
+    void CollectCasters(RenderContext ctx, in CameraView view, Vector3 dir, Vector3 eye, Vector3 right, Vector3 up)
     {
         casters.Clear();
         foreach (var r in ctx.Registry.Renderers)
         {
             E.Mesh? mesh = r.mesh;
             E.Material? m = r.sharedMaterial;
-            if (mesh == null || mesh.vertexCount == 0 || !r.isActiveAndEnabled) continue;
+            if (mesh == null || mesh.vertexCount == 0 || r.merged || !r.isActiveAndEnabled) continue;
             if (m != null && (m.blend != E.BlendMode.Opaque || m.unlit)) continue;
             E.Bounds b = r.bounds;
-            float reach = Reach + b.extents.Length();
-            Vector3 rel = b.center - eye;
-            if (MathF.Abs(Vector3.Dot(rel, right)) > reach || MathF.Abs(Vector3.Dot(rel, up)) > reach) continue;
+            if (!Reaches(b, view, dir, eye, right, up)) continue;
             casters.Add(new DrawItem { Mesh = mesh, Material = m!, Model = r.transform.localToWorldMatrix });
         }
+        foreach (var s in ctx.Registry.SkinnedRenderers)
+        {
+            if (s.mesh is not { vertexCount: > 0 } mesh || !s.isActiveAndEnabled) continue;
+            E.Bounds b = s.bounds;
+            if (!Reaches(b, view, dir, eye, right, up)) continue;
+            casters.Add(new DrawItem { Mesh = mesh, Material = s.sharedMaterial!, Skin = s });
+        }
+    }
+
+    static bool Reaches(E.Bounds b, in CameraView view, Vector3 dir, Vector3 eye, Vector3 right, Vector3 up)
+    {
+        float reach = Reach + b.extents.Length();
+        Vector3 rel = b.center - eye;
+        if (MathF.Abs(Vector3.Dot(rel, right)) > reach || MathF.Abs(Vector3.Dot(rel, up)) > reach) return false;
+        // A shadow is cast down the light: far enough to reach the ground below the caster, never past the square.
+        float length = MathF.Min(Reach, (b.extents.Y * 2f + 2f) / MathF.Max(0.2f, MathF.Abs(dir.Y)));
+        Vector3 end = b.center + dir * length;
+        var swept = E.Bounds.FromMinMax(Vector3.Min(b.min, end - b.extents), Vector3.Max(b.max, end + b.extents));
+        return view.Frustum.Intersects(swept);
     }
 
     /// <summary>A right-handed OpenGL orthographic projection of a square, in the graphics library's layout.</summary>
@@ -136,6 +187,7 @@ public sealed unsafe class ShadowMap : IDisposable
     public void Dispose()
     {
         RL.UnloadShader(depthShader);
+        RL.UnloadShader(depthSkinned);
         Rlgl.UnloadFramebuffer(framebuffer);
         Rlgl.UnloadTexture(colorTexture);
         Rlgl.UnloadTexture(depthTexture);

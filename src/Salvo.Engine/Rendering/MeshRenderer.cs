@@ -10,6 +10,12 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>Skips frustum culling (for things the camera carries, like the view model).</summary>
     public bool alwaysVisible;
 
+    /// <summary>
+    /// Drawn as part of a merged mesh (see <see cref="SkinnedMeshRenderer"/>) and not on its own; whether it is
+    /// enabled still shows or hides its part there.
+    /// </summary>
+    public bool merged;
+
     /// <summary>This renderer's own copy of the material, made on first use, so colour changes stay local.</summary>
     public Material material
     {

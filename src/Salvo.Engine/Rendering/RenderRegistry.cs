@@ -1,9 +1,10 @@
 namespace Salvo.Engine;
 
-/// <summary>What a renderer draws this frame: every enabled camera, mesh renderer and light, plus debug lines.</summary>
+/// <summary>What a renderer draws this frame: every enabled camera, mesh renderer, merged body and light, plus debug lines.</summary>
 public sealed class RenderRegistry
 {
     public readonly List<Camera> Cameras = new();
     public readonly List<MeshRenderer> Renderers = new();
+    public readonly List<SkinnedMeshRenderer> SkinnedRenderers = new();
     public readonly List<Light> Lights = new();
 }

@@ -13,6 +13,7 @@ public static class LoadingRoutine
     public static IEnumerator Run(string sceneName, float minSeconds, Action<AsyncOperation> started, Action<float> placeBar)
     {
         float start = Time.time;
+        float loadedAt = -1f;
         AsyncOperation load = SceneManager.LoadSceneAsync(sceneName);
         load.allowSceneActivation = false;
         started(load);
@@ -20,8 +21,10 @@ public static class LoadingRoutine
         while (true)
         {
             float elapsed = Time.time - start;
+            if (load.progress >= 0.9f && loadedAt < 0f) loadedAt = elapsed;
             if (load.progress >= 0.9f && elapsed >= minSeconds)
             {
+                Log.Info($"loading {sceneName}: ready after {loadedAt:0.00} s, shown {elapsed:0.00} s (at least {minSeconds:0.0} s)");
                 yield return new WaitForEndOfFrame();
                 placeBar(1f);
                 yield return new WaitForSeconds(0.1f);

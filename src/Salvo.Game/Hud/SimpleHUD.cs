@@ -1,10 +1,14 @@
 using System.Numerics;
 using Salvo.Engine;
+using Salvo.Game.Content;
 using Salvo.Game.Core;
 using Salvo.Game.Flow;
 using Salvo.Game.Match;
+using Salvo.Game.Menus;
+using Salvo.Game.Platform.Minimap;
 using Salvo.Game.Player;
 using Salvo.Game.Services;
+using Salvo.Game.Weapons;
 
 namespace Salvo.Game.Hud;
 
@@ -81,14 +85,14 @@ public class SimpleHUD : Behaviour, IMatchHud
 
     Color clockColor = Color.White;
     int shownHp = int.MinValue, shownTeam1 = -1, shownTeam2 = -1, shownRemaining = -1, shownTotal = -1, shownTime = -1;
-    int shownBullets = int.MinValue, shownAmmo = int.MinValue;
+    int shownBullets = int.MinValue, shownAmmo = int.MinValue, shownWeapon = -1;
     bool teamPanelBanner;
     float normalFill = 1f;
     // A head shot and the kill it belongs to arrive as two calls in one frame, in either order.
     int headShotFrame = -1, playerKillFrame = -1;
     KillInfoTips? playerKillRow;
 
-    /// <summary>Builds the display for a match and hands it to the controller.</summary>
+    /// <summary>Builds the display for a match, hands it to the controller and puts aim assistance on the player's crosshair.</summary>
     public static SimpleHUD Create(GameController controller)
     {
         GameObject root = SimpleHudView.Build();
@@ -96,6 +100,23 @@ public class SimpleHUD : Behaviour, IMatchHud
         hud.gameController = controller;
         hud.player = controller.m_Player;
         controller.hud = hud;
+        if (controller.m_Player is { } body && GameUtility.FindDeepChild(body.transform, "Crosshair") is { } crosshair)
+        {
+            var assist = crosshair.gameObject.AddComponent<UICrossHair>();
+            assist.player = body;
+            assist.InputControl = body.GetComponent<InputControl>();
+            assist.smoothLook = body.GetComponent<FPSRigidBodyWalker>()?.SmoothMouseLookComponent;
+        }
+        var kit = new GameObject("MinimapKit").AddComponent<MinimapKit>();
+        kit.SetZones(MapRuntime.Find()?.definition.zones ?? []);
+        kit.followed = controller.m_Player?.transform;
+        GameUtility.FindDeepChild<DynamicWorldName>(root.transform, "DynamicWorldName")?.Listen(kit);
+        if (GameUtility.FindDeepChild<Minimap>(root.transform, "Minimap") is { } minimap) minimap.controller = controller;
+        if (GameUtility.FindDeepChild<WeaponChooseInGame>(root.transform, WeaponChooseView.Name) is { } chooser)
+        {
+            chooser.player = controller.m_Player;
+            if (GameManager.Instance is { } manager) manager.weaponChooseInGame = chooser.gameObject;
+        }
         return hud;
     }
 
@@ -163,6 +184,7 @@ public class SimpleHUD : Behaviour, IMatchHud
         if (settingBtn) EventTriggerListener.OnClickAddListener(settingBtn!, OpenSettings);
         if (GameUtility.FindDeepChild<Button>(t, "ResumeBtn") is { } resume) EventTriggerListener.OnClickAddListener(resume, CloseSettings);
         if (GameUtility.FindDeepChild<Button>(t, "ScoreboardBtn") is { } board) EventTriggerListener.OnClickAddListener(board, ToggleScoreboard);
+        if (clipBtn) EventTriggerListener.OnClickAddListener(clipBtn!, OpenWeaponChooser);
         if (_showRevivalVideoBtn) EventTriggerListener.OnClickAddListener(_showRevivalVideoBtn!, RespawnNow);
         if (_showRevivalVideoNormalBtn) EventTriggerListener.OnClickAddListener(_showRevivalVideoNormalBtn!, ReviveByVideo);
     }
@@ -199,10 +221,38 @@ public class SimpleHUD : Behaviour, IMatchHud
 
     void UpdateAmmo()
     {
-        if (!player || player!.hitPoints <= 0f || !clipTextLeft || !clipTextRight) return;
-        // The held weapon's magazine and reserve; with no weapon system in hand both read 0.
-        SetNumber(clipTextLeft!, 0, ref shownBullets, NumberText.Of);
-        SetNumber(clipTextRight!, 0, ref shownAmmo, NumberText.Of);
+        if (!player || player!.hitPoints <= 0f) return;
+        PlayerWeapons? weapons = player.PlayerWeaponsComponent;
+        if (clipTextLeft && clipTextRight)
+        {
+            WeaponBehavior? held = weapons?.CurrentWeaponBehaviorComponent;
+            if (player.showAmmo && held != null)
+            {
+                SetNumber(clipTextLeft!, held.bulletsLeft, ref shownBullets, NumberText.Of);
+                SetNumber(clipTextRight!, held.ammo, ref shownAmmo, NumberText.Slash);
+            }
+            else
+            {
+                SetNumber(clipTextLeft!, 0, ref shownBullets, NumberText.Of);
+                SetNumber(clipTextRight!, 0, ref shownAmmo, NumberText.Of);
+            }
+        }
+        if (clipWeaponImg && weapons != null && weapons.currentWeapon != shownWeapon)
+        {
+            shownWeapon = weapons.currentWeapon;
+            Sprite? picture = WeaponPicture(shownWeapon);
+            clipWeaponImg!.sprite = picture;
+            if (clipWeaponImg.gameObject.activeSelf != (picture != null)) clipWeaponImg.gameObject.SetActive(picture != null);
+        }
+    }
+
+    /// <summary>The catalogue picture of a weapon number (list position = number - 1, clamped to the catalogue).</summary>
+    static Sprite? WeaponPicture(int weaponNumber)
+    {
+        var rows = WeaponManager.Instance?.weapons;
+        if (rows == null || rows.Count == 0) return null;
+        WeaponItem row = rows[Math.Clamp(weaponNumber - 1, 0, rows.Count - 1)];
+        return row.shopGunSprite.Length > 0 ? Resources.Load<Sprite>(row.shopGunSprite) : null;
     }
 
     void UpdateHealth()
@@ -478,6 +528,11 @@ public class SimpleHUD : Behaviour, IMatchHud
         Action<bool>? cb = revivalCallBack;
         revivalCallBack = null;
         cb?.Invoke(revive);
+    }
+
+    void OpenWeaponChooser()
+    {
+        if (player && player!.hitPoints >= 1f) GameManager.Instance?.ShowWeaponChooseInGame(true);
     }
 
     void OpenSettings()

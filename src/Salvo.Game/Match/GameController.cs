@@ -140,6 +140,7 @@ public class GameController : Behaviour
         curStatu = GameStatu.INGAME;
         audioSource ??= GetComponent<AudioSource>();
         if (audioSource && ac_Start != null && AudioManager.instance is { isSoundVolumeOn: true }) audioSource!.PlayOneShot(ac_Start);
+        WarmUp.Current.ExpectFirstSpawn();
         StartCoroutine(FirstSpawn(settings.isTeamMode));
     }
 
@@ -167,6 +168,7 @@ public class GameController : Behaviour
         yield return new WaitForSeconds(FirstSpawnDelay);
         if (team) SpawnEnemy();
         else SpawnNormalEnemy();
+        WarmUp.Current.FirstSpawnDone();
     }
 
     /// <summary>Both teams, on the spawn points that follow the player's, cyclically.</summary>

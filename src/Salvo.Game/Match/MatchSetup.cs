@@ -91,6 +91,7 @@ public static class MatchSetup
         SimpleHUD.Create(controller);
         var finish = new GameObject("rt_Finish");
         finish.SetActive(false);
+        UIFinish.Create(finish);
         controller.rt_Finish = finish;
         return controller;
     }

@@ -6,7 +6,7 @@ using Salvo.Game.Flow;
 namespace Salvo.Game.Menus;
 
 /// <summary>
-/// Keyboard and gamepad for the menus: the arrows, the d-pad or the left stick move a gold focus frame to the
+/// Keyboard and gamepad for the menus: the arrows, the d-pad or the left stick move a white focus frame to the
 /// nearest button in that direction within the window on top; Enter, Space or A presses it. The mouse and
 /// touch work as they are; moving the mouse hides the frame until a key is used again.
 /// </summary>
@@ -25,7 +25,7 @@ public sealed class MenuNavigator : Behaviour
 
     protected override void Awake()
     {
-        var go = new ImageNode("FocusFrame") { Anchor = Anchor.Center, Sprite = UiArt.RoundedOutline, Type = ImageType.Sliced, Color = UiPalette.Gold, Active = false }
+        var go = new ImageNode("FocusFrame") { Anchor = Anchor.Center, Sprite = UiArt.RoundedOutline, Type = ImageType.Sliced, Color = Color.White, Active = false }
             .Build(transform);
         frame = go.GetComponent<RectTransform>();
     }

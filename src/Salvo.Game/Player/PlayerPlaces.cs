@@ -17,6 +17,7 @@ public static class PlayerPlaces
             ladder.rotatePlayerRo = l.rotatePlayerRo;
             var pull = l.edgeClimb.GetComponent<EdgeClimbTrigger>() ?? l.edgeClimb.AddComponent<EdgeClimbTrigger>();
             pull.upwardPullForce = 0.5f;
+            pull.ledgeHeight = l.foot.Y + l.definition.height;
             var activator = l.edgeClimbActivator.GetComponent<EdgeClimbTriggerActivate>() ?? l.edgeClimbActivator.AddComponent<EdgeClimbTriggerActivate>();
             activator.triggerToActivate = l.edgeClimb.GetComponent<BoxCollider>();
         }

@@ -75,6 +75,8 @@ public static class PlayerRig
 
         TouchKit.Current.Pad(TouchKit.RotatePad).mouseSensitivity = MouseLookPerPixel;
         AddViewOverlay(player);
+        // On the camera object, not the body, so the controls stay while the body is hidden.
+        ControlPanelView.Build(view.transform);
         return player;
     }
 
@@ -101,14 +103,19 @@ public static class PlayerRig
             BlocksRaycasts = false,
             Children =
             {
+                new ImageNode("Underwater") { Anchor = Anchor.Stretch, Size = Vector2.Zero, Color = new Color(0.05f, 0.3f, 0.35f, 0.45f), RaycastTarget = false },
                 new ImageNode("PainFade") { Anchor = Anchor.Stretch, Size = Vector2.Zero, Color = player.PainColor with { a = 0f }, RaycastTarget = false },
                 new ImageNode("Crosshair") { Anchor = Anchor.Center, Size = new(48, 48), Sprite = ReticleArt.Aiming, Color = new Color(1f, 1f, 1f, 0.95f), RaycastTarget = false },
                 new ImageNode("HitMarker") { Anchor = Anchor.Center, Size = new(48, 48), Sprite = ReticleArt.Hitmarker, RaycastTarget = false },
             },
         }.Build(player.transform);
-        player.painFadeImage = overlay.transform.GetChild(0).GetComponent<Image>();
-        player.crosshairUiImage = overlay.transform.GetChild(1).GetComponent<Image>();
-        player.hitmarkerUiImage = overlay.transform.GetChild(2).GetComponent<Image>();
+        var underwater = overlay.AddComponent<UnderwaterView>();
+        underwater.walker = player.GetComponent<FPSRigidBodyWalker>();
+        underwater.tint = overlay.transform.GetChild(0).GetComponent<Image>();
+        underwater.tint!.enabled = false;
+        player.painFadeImage = overlay.transform.GetChild(1).GetComponent<Image>();
+        player.crosshairUiImage = overlay.transform.GetChild(2).GetComponent<Image>();
+        player.hitmarkerUiImage = overlay.transform.GetChild(3).GetComponent<Image>();
         player.hitmarkerUiImage!.enabled = false;
     }
 }

@@ -34,6 +34,26 @@ public class FrameStatsTests
     }
 
     [Fact]
+    public void A_match_warming_up_is_reported_apart_from_the_steady_frames()
+    {
+        var s = new FrameStats(warmupFrames: 1);
+        var drawn = new Salvo.Desktop.Rendering.RenderStats { DrawCalls = 40, Triangles = 1000, InterfaceQuads = 10, TextRuns = 3 };
+        s.Add(0.5, 2_000_000, drawn, warmingUp: false); // the first frame is warm-up whatever it says
+        s.Add(0.04, 1_000_000, drawn, warmingUp: true);  // the first spawn
+        for (int i = 0; i < 8; i++) s.Add(0.01, 0, drawn, warmingUp: false);
+        using var doc = JsonDocument.Parse(s.ToJson());
+        var root = doc.RootElement;
+        Assert.Equal(2, root.GetProperty("warmupFrames").GetInt32());
+        Assert.Equal(3_000_000, root.GetProperty("warmupAllocatedBytes").GetInt64());
+        Assert.Equal(500, root.GetProperty("warmupMsMax").GetDouble(), 1);
+        Assert.Equal(8, root.GetProperty("steadyFrames").GetInt32());
+        Assert.Equal(10, root.GetProperty("frameMsP99").GetDouble(), 2);
+        Assert.Equal(0, root.GetProperty("allocatedBytesPerFrame").GetDouble());
+        Assert.Equal(40, root.GetProperty("drawCalls").GetDouble());
+        Assert.Equal(3, root.GetProperty("textRuns").GetDouble());
+    }
+
+    [Fact]
     public void No_frames_gives_zeros_not_a_crash()
     {
         var s = new FrameStats(30);

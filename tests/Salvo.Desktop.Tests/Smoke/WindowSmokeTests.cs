@@ -73,6 +73,9 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
     [InlineData("--frames", "-3")]
     [InlineData("--match-seconds", "0")]
     [InlineData("--clock-shift", "NaN")]
+    [InlineData("--fps-cap", "3")]
+    [InlineData("--fps-cap", "fast")]
+    [InlineData("--render-scale", "30")]
     public void Bad_option_values_are_refused_before_a_window_opens(string option, string value)
     {
         var r = SalvoProgram.Run([option, value], needsWindow: false, TimeSpan.FromMinutes(1));

@@ -54,6 +54,8 @@ public class WeaponModelTests
         Assert.NotNull(view.transform.FindDeepChild("Hands"));
         Assert.NotNull(view.muzzle);
         Assert.All(view.GetComponentsInChildren<MeshRenderer>(true), r => Assert.True(r.alwaysVisible));
+        // Only the view-model camera draws them, the hands too, so they never sink into walls.
+        Assert.All(view.GetComponentsInChildren<Transform>(true), t => Assert.Equal(Salvo.Game.Core.Layers.ViewModel, t.gameObject.layer));
 
         var dropped = EngineObject.Instantiate(DroppedWeaponBuilder.Build(id, kit));
         var box = dropped.GetComponent<BoxCollider>()!;

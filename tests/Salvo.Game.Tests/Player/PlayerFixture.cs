@@ -1,5 +1,6 @@
 using System.Numerics;
 using Salvo.Engine;
+using Salvo.Game.Content;
 using Salvo.Game.Player;
 using Salvo.Game.Platform.TouchControls;
 
@@ -13,18 +14,29 @@ sealed class PlayerFixture : IDisposable
     public readonly InputControl input;
     public readonly FPSRigidBodyWalker walker;
     public readonly SmoothMouseLook look;
+    /// <summary>The shipped place the player stands in, when the fixture was built on one.</summary>
+    public readonly MapRuntime? map;
 
-    public PlayerFixture(Vector3? start = null, Action? buildPlace = null, float frameSeconds = 1f / 60f)
+    public PlayerFixture(Vector3? start = null, Action? buildPlace = null, float frameSeconds = 1f / 60f, string? scene = null, float yaw = 0f)
     {
         host = new HeadlessHost(1, frameSeconds);
+        host.World.screenWidth = 1280;
+        host.World.screenHeight = 720;
         Log.InfoEnabled = false;
-        Box("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(200f, 1f, 200f));
+        if (scene != null)
+        {
+            map = MapBuilder.BuildScene(scene);
+            PlayerPlaces.Attach(map);
+        }
+        else Box("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(200f, 1f, 200f));
         buildPlace?.Invoke();
         player = PlayerRig.Create();
         input = player.GetComponent<InputControl>()!;
         walker = player.GetComponent<FPSRigidBodyWalker>()!;
         look = player.MouseLookComponent!;
-        player.TeleportTo(start ?? new Vector3(0f, 1.02f, 0f), Quaternion.Identity);
+        player.TeleportTo(start ?? new Vector3(0f, 1.02f, 0f), Quat.Euler(0f, yaw, 0f));
+        look.rotationX = yaw;
+        look.playerMovedTime = 0f;
         host.Step(3);
     }
 

@@ -13,7 +13,8 @@ namespace Salvo.Game.Content.Fighters;
 /// </summary>
 public static class FighterBuilder
 {
-    public static GameObject Build(FighterLook look, string weaponId, ModelKit kit)
+    /// <param name="merge">Off only to compare with the parts drawn one by one.</param>
+    public static GameObject Build(FighterLook look, string weaponId, ModelKit kit, bool merge = true)
     {
         var root = GameObject.CreateTemplate($"Fighter_{look.name}");
         var rig = root.AddComponent<FighterRig>();
@@ -61,6 +62,8 @@ public static class FighterBuilder
         rig.poseDriver = root.AddComponent<FighterPoseDriver>();
         rig.EquipWeapon(weaponId, kit);
         rig.animator = root.AddComponent<Animator>();
+        // Body and gun in one draw, moved by the bones.
+        if (merge) RigidSkinBuilder.Merge(root, root.name);
         return root;
     }
 

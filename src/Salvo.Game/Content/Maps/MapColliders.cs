@@ -12,6 +12,8 @@ namespace Salvo.Game.Content;
 static class MapColliders
 {
     const float ThinPoleRadius = 0.5f;
+    /// <summary>How far above a ladder's top its own volume reaches.</summary>
+    public const float LadderTopClearance = 0.15f;
 
     public static void Build(MapDefinition map, Transform root, MapRuntime runtime)
     {
@@ -127,7 +129,9 @@ static class MapColliders
     static void LadderVolumes(LadderPlace l)
     {
         float h = l.definition.height;
-        Trigger(l.root, new Vector3(0, (h + 1f) / 2, 0.05f), new Vector3(1.0f, h + 1f, 0.9f));
+        // The ladder holds a climber on its line only until the feet clear its top, so a low roof over the
+        // top cannot keep them from stepping off.
+        Trigger(l.root, new Vector3(0, (h + LadderTopClearance) / 2, 0.05f), new Vector3(1.0f, h + LadderTopClearance, 0.9f));
         Trigger(l.po.gameObject, Vector3.Zero, new Vector3(0.9f, h + 0.6f, 0.8f));
         Trigger(l.po2.gameObject, Vector3.Zero, new Vector3(0.9f, 1f, 0.6f));
         Trigger(l.edgeClimbActivator, Vector3.Zero, new Vector3(0.9f, 0.6f, 0.8f));

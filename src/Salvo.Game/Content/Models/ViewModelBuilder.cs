@@ -1,6 +1,7 @@
 using System.Numerics;
 using Salvo.Engine;
 using Salvo.Game.Content.Fighters;
+using Salvo.Game.Core;
 
 namespace Salvo.Game.Content.Models;
 
@@ -37,13 +38,16 @@ public static class ViewModelBuilder
 
         // Everything hangs from one node the pose driver moves, so the muzzle and the hands move with the gun.
         var posed = new GameObject(ViewModelPoseDriver.PoseBone, model.transform);
-        posed.layer = model.gameObject.layer;
         var children = new List<Transform>();
         for (int i = 0; i < model.transform.childCount; i++)
             if (model.transform.GetChild(i) != posed.transform) children.Add(model.transform.GetChild(i));
         foreach (var c in children) c.SetParent(posed.transform, false);
+        // Drawn by the view-model camera alone: every piece, the hands included, on its layer.
+        foreach (var t in model.GetComponentsInChildren<Transform>(true)) t.gameObject.layer = Layers.ViewModel;
         model.gameObject.AddComponent<ViewModelPoseDriver>().melee = model.kind == WeaponModelKind.Knife;
         model.gameObject.AddComponent<Animator>();
+        // Hands and gun in one draw.
+        RigidSkinBuilder.Merge(model.gameObject, model.gameObject.name);
         return model;
     }
 

@@ -34,6 +34,8 @@ public static class StartScene
         stack.mainPlane = menu.gameObject;
         stack.onBaseBack = menu.OnBackKey;
         canvas.AddComponent<MenuNavigator>();
+        double uptime = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds;
+        Log.Info($"menu opens {uptime:0.00} s after the program started");
     }
 
     static UiNode Root(string name) => new UiNode(name) { Anchor = Anchor.Stretch, Size = Vector2.Zero }.With<GameUIRoot>();

@@ -46,10 +46,10 @@ public static class HudIcons
         for (int y = 0; y < N; y++)
         for (int x = 0; x < N; x++)
         {
-            // Four samples per pixel soften the edges; y runs downwards in the drawing functions.
+            // Four samples per pixel soften the edges; rows and the drawing functions' y both run downwards.
             int hits = 0;
             for (int s = 0; s < 4; s++)
-                if (inside(x + 0.25f + 0.5f * (s & 1), N - 1 - y + 0.25f + 0.5f * (s >> 1))) hits++;
+                if (inside(x + 0.25f + 0.5f * (s & 1), y + 0.25f + 0.5f * (s >> 1))) hits++;
             tex.SetPixel(x, y, new Color32(255, 255, 255, (byte)(hits * 255 / 4)));
         }
         return Sprite.Create(tex, name: name);

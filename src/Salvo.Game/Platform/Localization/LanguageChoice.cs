@@ -26,6 +26,7 @@ public static class LanguageChoice
         string v = value.Trim();
         if (char.IsUpper(v[0]) && !v.Contains('-') && !v.Contains('_')) return v;
         string[] parts = v.Replace('_', '-').Split('-', StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length == 0) return "English";
         string lang = parts[0].ToLowerInvariant();
         switch (lang)
         {

@@ -30,7 +30,7 @@ public sealed class RenderStressHud : Behaviour
                         new TextNode("Clock") { Anchor = Anchor.Center, Size = new(160, 50), Text = "00:00", FontSize = 36, Outline = true },
                         new TextNode("Red") { Anchor = Anchor.Right, Pos = new(-60, 0), Size = new(100, 50), Text = "41", FontSize = 40, Color = UiPalette.Danger, Outline = true },
                     } },
-                new TextNode("Frames") { Anchor = Anchor.TopLeft, Pos = new(110, -20), Size = new(200, 30), Text = "0", FontSize = 22, Shadow = true, Align = TextAnchor.MiddleLeft },
+                new TextNode("Frames") { Anchor = Anchor.TopLeft, Pos = new(110, -20), Size = new(200, 30), Text = "60", FontSize = 22, Shadow = true, Align = TextAnchor.MiddleLeft },
                 new TextNode("Ammo") { Anchor = Anchor.BottomRight, Pos = new(-110, 50), Size = new(200, 60), Text = "30 / 90", FontSize = 44, Outline = true },
                 new TextNode("Health") { Anchor = Anchor.BottomLeft, Pos = new(110, 50), Size = new(200, 60), Text = "100", FontSize = 44, Outline = true, Color = UiPalette.Good },
                 new PanelNode("Minimap") { Anchor = Anchor.TopRight, Pos = new(-110, -110), Size = new(190, 190), Sprite = UiArt.Rounded, Color = new Color(0f, 0f, 0f, 0.45f) },
@@ -88,10 +88,10 @@ public sealed class RenderStressHud : Behaviour
     {
         float t = Time.time;
         int seconds = (int)t;
-        clock.text = Clock[seconds % Clock.Length];
-        frames.text = Counts[Time.frameCount % Counts.Length];
-        ammo.text = Counts[30 - (int)(t * 8f) % 31];
-        health.text = Counts[100 - (int)(t * 5f) % 101];
+        clock.text = TextNumbers.Clock(seconds);
+        frames.text = TextNumbers.Int((int)(1f / MathF.Max(Time.smoothDeltaTime, 1e-3f)));
+        ammo.text = TextNumbers.Int(30 - (int)(t * 8f) % 31);
+        health.text = TextNumbers.Int(100 - (int)(t * 5f) % 101);
         for (int i = 0; i < bars.Count; i++) bars[i].fillAmount = 0.5f + 0.5f * MathF.Sin(t * 1.3f + i);
         for (int i = 0; i < dots.Count; i++)
         {
@@ -99,22 +99,4 @@ public sealed class RenderStressHud : Behaviour
             dots[i].anchoredPosition = new Vector2(p.X * 1.5f + i % 3 * 4f, p.Z * 1.5f + i / 10 * 4f);
         }
     }
-
-    static readonly string[] Clock = ClockTable(600);
-    static readonly string[] Counts = Table(1000, "0");
-
-    static string[] ClockTable(int n)
-    {
-        var t = new string[n];
-        for (int i = 0; i < n; i++) t[i] = $"{i / 60:00}:{i % 60:00}";
-        return t;
-    }
-
-    static string[] Table(int n, string format)
-    {
-        var t = new string[n];
-        for (int i = 0; i < n; i++) t[i] = i.ToString(format, System.Globalization.CultureInfo.InvariantCulture);
-        return t;
-    }
 }
-

@@ -1,0 +1,54 @@
+#!/bin/bash
+# Plays the game's loop from the first screen under a virtual X server, driven by xdotool, once with the
+# mouse only or the keyboard only: boot screen -> menu -> map window -> a team map -> loading -> match
+# (clock shortened) -> its end -> back to the menu when the result screen sends it there; then the same for
+# a solo map. Saves a screenshot of each screen and prints the loading times the game logs.
+# Usage: scripts/menu-walkthrough.sh mouse|keys [output-folder]
+set -eu
+how=${1:-mouse}
+out=${2:-/tmp/salvo-walkthrough-$how}
+[ "$how" = mouse ] || [ "$how" = keys ] || { echo "usage: $0 mouse|keys [output-folder]" >&2; exit 2; }
+mkdir -p "$out"
+log="$out/game.log"
+dotnet build -c Release src/Salvo.Desktop -v q -nologo >/dev/null
+export HOW=$how OUT=$out LOG=$log
+xvfb-run -a -s "-screen 0 1280x720x24" bash -c '
+  set -u
+  shot() { import -window root "$OUT/$1.png"; echo "screenshot $OUT/$1.png"; }
+  wait_log() { # pattern, count, seconds
+    for _ in $(seq 1 $(( $3 * 10 ))); do
+      [ "$(grep -c "$1" "$LOG" || true)" -ge "$2" ] && return 0; sleep 0.1
+    done; echo "not seen in the log: $1" >&2; return 1; }
+  click() { xdotool mousemove "$1" "$2"; sleep 0.15; xdotool mousedown 1; sleep 0.1; xdotool mouseup 1; sleep 0.4; }
+  key() { xdotool keydown "$1"; sleep 0.1; xdotool keyup "$1"; sleep 0.3; }
+  app=""
+  start() {
+    [ -n "$app" ] && { kill $app 2>/dev/null; wait $app 2>/dev/null || true; }
+    : >"$LOG"
+    dotnet src/Salvo.Desktop/bin/Release/net10.0/salvo.dll --lang en --mute --match-seconds 10 --data-dir "$DATA" >>"$LOG" 2>&1 &
+    app=$!
+  }
+  DATA=$(mktemp -d)
+  start; sleep 2.5; shot 00-boot
+  menus=0
+  for mode in team solo; do
+    # Back on the menu after the result screen, or a new start when nothing brought the player back.
+    menus=$((menus + 1))
+    wait_log "menu opens" $menus 20 || { echo "the match did not come back to the menu; starting again" >&2; start; menus=1; wait_log "menu opens" 1 30 || break; }
+    sleep 0.6; shot "$mode-1-menu"
+    if [ "$HOW" = mouse ]; then click 1040 595; else key Down; key Return; fi
+    sleep 0.4; shot "$mode-2-map-window"
+    if [ "$HOW" = mouse ]; then
+      [ $mode = solo ] && click 803 170
+      click 429 370; shot "$mode-3-map-chosen"; click 640 598
+    else
+      if [ $mode = solo ]; then key Up; key Up; key Up; key Right; key Return; key Down; fi
+      key Up; key Left; key Return; shot "$mode-3-map-chosen"; key Down; key Return
+    fi
+    sleep 1.5; shot "$mode-4-loading"
+    wait_log "loading Scene" $menus 20 || break
+    grep -E "menu opens|loading Scene|built:" "$LOG"
+    sleep 1.5; shot "$mode-5-match"
+    sleep 17; shot "$mode-6-match-end"
+  done
+  kill $app 2>/dev/null; wait $app 2>/dev/null || true'

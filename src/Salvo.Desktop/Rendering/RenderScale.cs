@@ -1,0 +1,86 @@
+using RL = Raylib_cs.Raylib;
+using Rlgl = Raylib_cs.Rlgl;
+
+namespace Salvo.Desktop.Rendering;
+
+/// <summary>
+/// Draws the world into a smaller picture and stretches it over the window, when asked or when a software
+/// renderer would otherwise fall under 60 frames a second: its cost grows with the pixels drawn, so it
+/// keeps to about as many as a 1280 × 720 window has. The interface is drawn afterwards at full size.
+/// </summary>
+public sealed class RenderScale : IDisposable
+{
+    public const float Min = 0.5f;
+    /// <summary>Pixels a software renderer draws a busy match in at 60 frames a second here.</summary>
+    public const int SoftwarePixelBudget = 1280 * 720;
+
+    float? asked;
+    bool software;
+    Raylib_cs.RenderTexture2D target;
+    bool hasTarget;
+    int screenWidth, screenHeight;
+
+    /// <summary>The scale of the frame being drawn (1 when the world is drawn straight into the window).</summary>
+    public float Current { get; private set; } = 1f;
+    public bool Active { get; private set; }
+
+    public void Configure(float? askedScale, bool softwareRenderer)
+    {
+        asked = askedScale;
+        software = softwareRenderer;
+    }
+
+    /// <summary>The scale for a window: the one asked for, else 1 on a graphics card, else what keeps to the pixel budget, in steps of 5 %.</summary>
+    public static float Choose(float? asked, bool software, int width, int height)
+    {
+        if (asked is { } a) return Math.Clamp(a, Min, 1f);
+        long pixels = (long)width * height;
+        if (!software || pixels <= SoftwarePixelBudget) return 1f;
+        float s = MathF.Sqrt((float)SoftwarePixelBudget / pixels);
+        return Math.Clamp(MathF.Floor(s * 20f) / 20f, Min, 1f);
+    }
+
+    /// <summary>Starts drawing the world into the smaller picture; the context's size becomes the picture's.</summary>
+    public void Begin(RenderContext ctx)
+    {
+        screenWidth = ctx.Width;
+        screenHeight = ctx.Height;
+        Current = Choose(asked, software, screenWidth, screenHeight);
+        Active = Current < 0.999f && screenWidth > 0 && screenHeight > 0;
+        if (!Active) return;
+        int w = Math.Max(1, (int)(screenWidth * Current)), h = Math.Max(1, (int)(screenHeight * Current));
+        if (!hasTarget || target.Texture.Width != w || target.Texture.Height != h)
+        {
+            if (hasTarget) RL.UnloadRenderTexture(target);
+            target = RL.LoadRenderTexture(w, h);
+            RL.SetTextureFilter(target.Texture, Raylib_cs.TextureFilter.Bilinear);
+            hasTarget = true;
+        }
+        RL.BeginTextureMode(target);
+        ctx.SetDrawSize(w, h);
+    }
+
+    /// <summary>Stretches the picture over the window and gives the context the window's size back.</summary>
+    public void End(RenderContext ctx)
+    {
+        if (!Active) return;
+        RL.EndTextureMode();
+        ctx.SetDrawSize(screenWidth, screenHeight);
+        Rlgl.DisableDepthTest();
+        // Copied as it is: blending would let the alpha that see-through effects left in the picture show the black behind.
+        Rlgl.DisableColorBlend();
+        // Render textures are stored bottom row first: drawn with a negative height they come out upright.
+        var source = new Raylib_cs.Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
+        RL.DrawTexturePro(target.Texture, source, new Raylib_cs.Rectangle(0, 0, screenWidth, screenHeight),
+            System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        ctx.Stats.DrawCalls++;
+    }
+
+    public void Dispose()
+    {
+        if (hasTarget) RL.UnloadRenderTexture(target);
+        hasTarget = false;
+    }
+}

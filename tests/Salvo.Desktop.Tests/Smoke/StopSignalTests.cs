@@ -1,0 +1,61 @@
+using System.Diagnostics;
+using Salvo.Desktop.Tests.Support;
+using Xunit.Abstractions;
+
+namespace Salvo.Desktop.Tests.Smoke;
+
+/// <summary>A stop signal sent while the program is still starting (the options read, no frame drawn yet) ends it cleanly.</summary>
+public sealed class StopSignalTests(ITestOutputHelper output) : IDisposable
+{
+    readonly string dir = Directory.CreateTempSubdirectory("salvo-signal-").FullName;
+
+    [Theory]
+    [InlineData("TERM", "SIGTERM")]
+    [InlineData("INT", "SIGINT")]
+    public async Task AStopWhileTheProgramStartsQuitsThroughTheQuitPath(string signal, string logged)
+    {
+        if (SalvoProgram.WhyNoWindow is { } why) { output.WriteLine(why); return; }
+        if (!OperatingSystem.IsLinux()) return;
+        string pidFile = Path.Combine(dir, "pid");
+        // A shell between the display wrapper and the game writes its process id, then becomes the game.
+        var start = new ProcessStartInfo { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        if (SalvoProgram.HasDisplay) start.FileName = "sh";
+        else
+        {
+            start.FileName = SalvoProgram.XvfbRun!;
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "sh" }) start.ArgumentList.Add(a);
+        }
+        foreach (var a in new[] { "-c", "echo $$ > \"$PID_FILE\"; exec dotnet \"$@\"", "sh", SalvoProgram.DllPath(),
+                     "--map", "level1", "--frames", "100000", "--data-dir", Path.Combine(dir, "data") })
+            start.ArgumentList.Add(a);
+        start.Environment["PID_FILE"] = pidFile;
+        using var p = Process.Start(start)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var lines = new List<string>();
+        var started = new TaskCompletionSource();
+        var stderr = Task.Run(() =>
+        {
+            while (p.StandardError.ReadLine() is { } line)
+            {
+                lock (lines) lines.Add(line);
+                if (line.Contains("--map level1")) started.TrySetResult();
+            }
+            started.TrySetResult();
+        });
+
+        await started.Task.WaitAsync(TimeSpan.FromMinutes(1));
+        Process.Start("kill", ["-" + signal, File.ReadAllText(pidFile).Trim()])!.WaitForExit();
+        Assert.True(p.WaitForExit(TimeSpan.FromMinutes(1)), "the program did not stop");
+        await stderr;
+        await stdout;
+        string log = string.Join('\n', lines);
+        output.WriteLine(log);
+
+        Assert.Equal(0, p.ExitCode);
+        Assert.Contains(logged, log);
+        Assert.Contains("quitting", log);
+        Assert.DoesNotContain("[error]", log);
+    }
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Salvo.Engine;
+using Salvo.Game.Core;
+using Salvo.Game.Enemies;
+using Salvo.Game.Hud;
+using Salvo.Game.Player;
+using Salvo.Game.Tests.Match;
+
+namespace Salvo.Game.Tests.Hud;
+
+public class AimAssistTests
+{
+    sealed class Range : IDisposable
+    {
+        public readonly MatchFixture m = new();
+        public readonly UICrossHair assist;
+        public readonly InputControl input;
+        public readonly Transform cam;
+
+        public Range()
+        {
+            m.Start(team: false);
+            m.host.RunFor(1.5f);
+            var player = m.controller.m_Player!;
+            assist = player.gameObject.GetComponentInChildren<UICrossHair>()!;
+            input = player.GetComponent<InputControl>()!;
+            cam = Camera.main!.transform;
+        }
+
+        public Vector3 Ahead(float metres, float right = 0f)
+        {
+            Vector3 f = cam.forward with { Y = 0f };
+            f = Vector3.Normalize(f);
+            Vector3 r = new(f.Z, 0f, -f.X);
+            return cam.position + f * metres + r * right;
+        }
+
+        /// <summary>A fighter's body as the assistance sees it: a capsule on the enemy-body layer with health.</summary>
+        public HealthScript Enemy(Vector3 at)
+        {
+            var body = new GameObject("Target") { layer = Layers.EnemyBody };
+            body.transform.position = at - new Vector3(0f, 1.2f, 0f);
+            var capsule = body.AddComponent<CapsuleCollider>();
+            capsule.radius = 0.35f;
+            capsule.height = 1.8f;
+            capsule.center = new Vector3(0f, 0.9f, 0f);
+            var health = body.AddComponent<HealthScript>();
+            health.health = 100f;
+            return health;
+        }
+
+        public void Dispose() => m.Dispose();
+    }
+
+    [Fact]
+    public void AVisibleEnemyAheadIsTrackedAndShotUntilItDies()
+    {
+        using var r = new Range();
+        var enemy = r.Enemy(r.Ahead(10f));
+        r.m.host.Step(3);
+        Assert.Same(enemy.transform, r.assist.m_CurrentTrackedEnemy);
+        Assert.True(r.assist.TrackingEnemy());
+        Assert.True(r.input.autoShoot);
+        Assert.True(r.input.fireHold);
+        enemy.health = 0f;
+        r.m.host.Step();
+        Assert.False(r.input.autoShoot);
+    }
+
+    [Fact]
+    public void AnEnemyBehindAWallIsNotTracked()
+    {
+        using var r = new Range();
+        r.Enemy(r.Ahead(12f));
+        var wall = new GameObject("Wall");
+        wall.transform.position = r.Ahead(6f);
+        wall.AddComponent<BoxCollider>().size = new Vector3(6f, 6f, 0.3f);
+        wall.transform.rotation = Quat.LookRotation(Vector3.Normalize(r.cam.forward with { Y = 0f }));
+        r.m.host.Step(3);
+        Assert.Null(r.assist.m_CurrentTrackedEnemy);
+        Assert.False(r.input.autoShoot);
+    }
+
+    [Fact]
+    public void TheViewTurnsOntoAnEnemyJustOffCentreAndTheCrosshairReturnsWhenItLeaves()
+    {
+        using var r = new Range();
+        // Without automatic fire, so the target lives long enough to be turned onto.
+        ArchiveData.GetInstance().SetAutoShootIsOn(false);
+        float yaw0 = Quat.ToEuler(r.cam.rotation).Y;
+        var enemy = r.Enemy(r.Ahead(10f, 0.5f));
+        r.m.host.Step(60);
+        float turned = Mathx.DeltaAngle(yaw0, Quat.ToEuler(r.cam.rotation).Y);
+        Assert.InRange(turned, 2.4f, 3.3f);
+        EngineObject.Destroy(enemy.gameObject);
+        r.m.host.Step(20);
+        Assert.Null(r.assist.m_CurrentTrackedEnemy);
+        Assert.True(r.assist.m_RectTransform!.anchoredPosition.Length() < 1f);
+    }
+
+    [Fact]
+    public void SwitchingAutomaticFireOffMidTrackReleasesTheTrigger()
+    {
+        using var r = new Range();
+        r.Enemy(r.Ahead(10f));
+        r.m.host.Step(3);
+        Assert.True(r.input.autoShoot);
+        ArchiveData.GetInstance().SetAutoShootIsOn(false);
+        r.m.host.Step();
+        Assert.False(r.input.autoShoot);
+        Assert.NotNull(r.assist.m_CurrentTrackedEnemy);
+    }
+}
