@@ -25,7 +25,7 @@ public sealed class CommandLineTests
     [InlineData("simulate", "--seconds", "abc")]
     [InlineData("simulate", "--seconds", "-1")]
     [InlineData("simulate", "--player", "robot")]
-    public void A_bad_value_is_refused_in_one_line_naming_the_option_with_exit_code_2(params string[] args)
+    public void ABadValueIsRefusedInOneLineNamingTheOptionWithExitCode2(params string[] args)
     {
         using var cap = Log.Capture();
         Assert.Equal(CommandLine.BadArguments, CommandLine.Run(args));

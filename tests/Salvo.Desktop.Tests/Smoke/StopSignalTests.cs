@@ -12,7 +12,7 @@ public sealed class StopSignalTests(ITestOutputHelper output) : IDisposable
     [Theory]
     [InlineData("TERM", "SIGTERM")]
     [InlineData("INT", "SIGINT")]
-    public async Task A_stop_while_the_program_starts_quits_through_the_quit_path(string signal, string logged)
+    public async Task AStopWhileTheProgramStartsQuitsThroughTheQuitPath(string signal, string logged)
     {
         if (SalvoProgram.WhyNoWindow is { } why) { output.WriteLine(why); return; }
         if (!OperatingSystem.IsLinux()) return;

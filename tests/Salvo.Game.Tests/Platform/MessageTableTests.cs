@@ -64,6 +64,8 @@ public class MessageTableTests
     [InlineData("ko-KR", GameLanguage.English, "English")]
     [InlineData("en-US", GameLanguage.English, "English")]
     [InlineData("", GameLanguage.English, "English")]
+    [InlineData("_", GameLanguage.English, "English")]
+    [InlineData("--", GameLanguage.English, "English")]
     public void The_system_language_picks_the_game_language(string system, GameLanguage expected, string kit)
     {
         var (lang, kitName) = LanguageChoice.FromSystem(system.Replace(".UTF-8", ""));

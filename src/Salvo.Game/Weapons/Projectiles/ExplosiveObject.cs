@@ -135,7 +135,8 @@ public sealed class ExplosiveObject : Behaviour
             switch (Receivers[r])
             {
                 case HealthScript bot: bot.SingleHitBoxDamage(explosionDamageAmt, attackerId); break;
-                case FPSPlayer player: player.ApplyDamage(explosionDamageAmt, -1, null, false, KillType.ShotGun); break;
+                // A bot's blast is its kill and spares its own side; the player's own blast has no killer.
+                case FPSPlayer player: player.ApplyDamage(explosionDamageAmt, attackerId == 0 ? -1 : attackerId, null, false, attackerId == 0 ? KillType.ShotGun : KillType.Grenda); break;
                 case BreakableObject breakable: breakable.ApplyDamage(explosionDamageAmt); break;
                 case ExplosiveObject other: other.ApplyDamage(explosionDamageAmt); break;
             }
