@@ -34,7 +34,8 @@ public static class FighterTemplates
         return list;
     }
 
-    static BulletScript BulletTemplate()
+    /// <summary>The flying bullet every bot gun fires, pooled per match.</summary>
+    public static BulletScript BulletTemplate()
     {
         var go = GameObject.CreateTemplate("BotBullet");
         return go.AddComponent<BulletScript>();
@@ -67,6 +68,7 @@ public static class FighterTemplates
         gun.bulletObject = bullet;
         gun.bulletSpawn = rig.muzzle;
         gun.grenadeSpawn = rig.grenadeHand;
+        gun.canDropGrenda = true;
         gun.muzzleFlash = rig.weapon?.muzzleFlash;
         gun.bulletSound = Clip(weapon.sounds.fire, SoundNames.ShotRifle);
         gun.reloadSound = Clip(weapon.sounds.reload, SoundNames.ReloadMagIn);
