@@ -291,6 +291,9 @@ public class FPSPlayer : Behaviour
             else if (!low && lowHealthSound!.isPlaying) lowHealthSound.Stop();
         }
 
+        // A weapon that cannot move while scoped gives the whole screen to aiming.
+        ChangeControlMotion.Instance?.ChangeAllScreenRotate(zoomed && WeaponBehaviorComponent is { cantMoveOnZoom: true });
+
         UpdateTimeScale();
         if (Time.timeScale > 0f && !restarting)
         {

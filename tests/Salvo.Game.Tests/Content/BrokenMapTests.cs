@@ -8,7 +8,7 @@ public class BrokenMapTests
     internal static string Fixture(string? spawns = null, string? boxes = null, string? cover = null, string extra = "")
     {
         spawns ??= string.Join(",\n", Enumerable.Range(0, 10).Select(i =>
-            $"{{\"name\": \"S{i}\", \"position\": [{-8 + i * 1.6f:0.0}, 0, {(i < 5 ? -6 : 6)}], \"yaw\": 0, \"team\": {(i < 5 ? 1 : 0)}}}"));
+            $"{{\"name\": \"S{i}\", \"position\": [{-8 + i * 1.6f:0.0}, 0, {(i < 5 ? -6 : 6)}], \"yaw\": {(i < 5 ? 180 : 0)}, \"team\": {(i < 5 ? 1 : 0)}}}"));
         boxes ??= "{\"material\": \"concrete\", \"center\": [0, -0.5, 0], \"size\": [20, 1, 20]}, {\"name\": \"Wall\", \"material\": \"brick\", \"center\": [0, 1, 0], \"size\": [4, 2, 1]}";
         cover ??= "{\"name\": \"C1\", \"position\": [0, 0.5, -1.2], \"facing\": 0}";
         return $$"""
