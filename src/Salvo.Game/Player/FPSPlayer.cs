@@ -13,7 +13,7 @@ namespace Salvo.Game.Player;
 /// the aiming (zoom) state, the hit marker and the slow motion of a match-winning kill.
 /// </summary>
 [ScriptOrder(ScriptOrders.Body)]
-public class FPSPlayer : Behaviour
+public partial class FPSPlayer : Behaviour
 {
     /// <summary>Half the standing capsule's height; the body's origin is the capsule's centre.</summary>
     public const float CapsuleHalfHeight = 1f;
@@ -305,6 +305,7 @@ public class FPSPlayer : Behaviour
         if (regenerateHealth && hitPoints < maxRegenHealth && Time.time > timeLastDamaged + healthRegenDelay)
             HealPlayer(healthRegenRate * Time.deltaTime);
 
+        WeaponFrame();
         hitMarkerVisible = Time.time < hitTime + HitMarkerSeconds;
         if (!hitMarkerVisible) hitMarkerState = false;
         if (hitmarkerUiImage && hitmarkerUiImage!.enabled != hitMarkerVisible) hitmarkerUiImage.enabled = hitMarkerVisible;

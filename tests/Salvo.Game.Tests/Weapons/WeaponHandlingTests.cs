@@ -200,3 +200,35 @@ public class WeaponHandlingTests
         Assert.Same(rifle, f.rig.CurrentWeaponBehaviorComponent);
     }
 }
+
+public class PickupTests
+{
+    /// <summary>(kind of pickup, what the player gets: reserve of the held pistol, health, grenades).</summary>
+    [Theory]
+    [InlineData("ammo", 120 + 12, 60f, 1)]
+    [InlineData("health", 120, 85f, 1)]
+    [InlineData("grenade", 120, 60f, 2)]
+    public void TouchingAPickupCollectsIt(string kind, int reserve, float health, int grenades)
+    {
+        using var f = new WeaponFixture();
+        f.player.hitPoints = 60f;
+        var go = new Salvo.Engine.GameObject("Pickup") { tag = LevelPickups.UsableTag };
+        go.transform.position = f.player.transform.position + new System.Numerics.Vector3(0f, 0f, 3f);
+        var trigger = go.AddComponent<Salvo.Engine.SphereCollider>();
+        trigger.isTrigger = true;
+        trigger.radius = 0.6f;
+        switch (kind)
+        {
+            case "ammo": go.AddComponent<AmmoPickup>(); break;
+            case "health": go.AddComponent<HealthPickup>(); break;
+            default: go.AddComponent<AmmoPickup>().weaponNumber = Salvo.Game.Content.WeaponIds.Grenade; break;
+        }
+        f.host.Step();
+        f.player.transform.position = go.transform.position;
+        f.host.RunFor(0.2f);
+        Assert.False(go.IsAlive);
+        Assert.Equal(reserve, f.Held.ammo);
+        Assert.Equal(health, f.player.hitPoints);
+        Assert.Equal(grenades, f.rig.GrenadeCount());
+    }
+}
