@@ -2,21 +2,26 @@ using Salvo.Engine;
 using Salvo.Game.Core;
 using Salvo.Game.Hud;
 using Salvo.Game.Match;
+using Salvo.Game.Services;
 
 namespace Salvo.Game.Content.Scenes;
 
 /// <summary>
 /// Debug: puts the display of the next match into one of its passing states once the fighters are in, so it
 /// can be looked at and photographed: kill-feed lines, the kill and head-shot banners, the scoreboard, the
-/// player's death (its panel), or a pickup with the healing effect.
+/// player's death (its panel), or a pickup with the healing effect. The match then stands still a moment later,
+/// so a screenshot taken any time after shows the state however slowly the frames come.
 /// </summary>
 public class HudPreview : Behaviour
 {
     public static readonly string[] States = ["killfeed", "headshot", "scoreboard", "death", "pickup"];
     public const float After = 3.6f;
 
+    public const float FreezeAfter = 0.3f;
+
     public string state = "";
     bool done;
+    float freezeAt = -1f;
 
     public static void Request(string state)
     {
@@ -27,9 +32,17 @@ public class HudPreview : Behaviour
 
     protected override void Update()
     {
+        if (freezeAt >= 0f && Time.time >= freezeAt)
+        {
+            freezeAt = -1f;
+            Time.timeScale = 0f;
+        }
         if (done || SimpleHUD.Instance is not { } hud || GameController.instance is not { } c || Time.timeSinceLevelLoad < After) return;
         if (c.all_players.Count < 2) return;
+        // The solo death panel is offered only with a revival video to show.
+        if (state == "death" && !c.IsTeamMode && AdService.instance is { } ads && !ads.IsRewardVideoReady()) return;
         done = true;
+        if (state != "scoreboard") freezeAt = Time.time + FreezeAfter;
         int last = c.all_players.Count - 1;
         switch (state)
         {
