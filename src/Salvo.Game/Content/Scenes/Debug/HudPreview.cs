@@ -14,7 +14,9 @@ namespace Salvo.Game.Content.Scenes;
 /// </summary>
 public class HudPreview : Behaviour
 {
-    public static readonly string[] States = ["killfeed", "headshot", "scoreboard", "death", "pickup"];
+    public static readonly string[] States = ["killfeed", "headshot", "scoreboard", "death", "pickup", "aim-before", "aim-after"];
+    /// <summary>How long the assistance runs on the placed opponent before the match stands still.</summary>
+    public const float AimSeconds = 2.5f;
     public const float After = 3.6f;
 
     public const float FreezeAfter = 0.3f;
@@ -42,11 +44,13 @@ public class HudPreview : Behaviour
         // The solo death panel is offered only with a revival video to show.
         if (state == "death" && !c.IsTeamMode && AdService.instance is { } ads && !ads.IsRewardVideoReady()) return;
         done = true;
-        if (state != "scoreboard") freezeAt = Time.time + FreezeAfter;
+        if (state != "scoreboard") freezeAt = Time.time + state switch { "aim-before" => 0f, "aim-after" => AimSeconds, _ => FreezeAfter };
         int last = c.all_players.Count - 1;
         switch (state)
         {
             case "killfeed":
+                // Room for the preview's lines among those of the match.
+                foreach (var line in FindObjectsOfType<KillInfoTips>()) line.CloseTip();
                 c.OnEnemyDeath(last, 0, KillType.ShotGun);
                 hud.HeadShootEvent();
                 c.OnEnemyDeath(Math.Min(2, last), last, KillType.Sniper);
@@ -64,11 +68,35 @@ public class HudPreview : Behaviour
             case "death":
                 c.m_Player?.ApplyDamage(1000f, last, null, false, KillType.ShotGun);
                 break;
+            case "aim-before":
+            case "aim-after":
+                PlaceOpponentAhead(c);
+                break;
             case "pickup":
                 hud.ShowPickUpPanel(25, 0);
                 hud.ShowAddHpEffect();
                 break;
         }
         Log.Info($"hud preview: {state}");
+    }
+
+    /// <summary>Stands a live opponent still a little right of the player's aim, 10 m ahead on the floor.</summary>
+    static void PlaceOpponentAhead(GameController c)
+    {
+        if (c.m_Player is not { } player || Camera.main is not { } cam) return;
+        for (int i = c.all_players.Count - 1; i >= 1; i--)
+        {
+            if (c.all_players[i].characterObj is not { } body || !body || !body.activeInHierarchy) continue;
+            if (c.IsTeamMode && c.all_players[i].id < GameConfig.playerCount / 2) continue;
+            foreach (var b in body.GetComponentsInChildren<Behaviour>())
+                if (b is Enemies.BaseScript or Enemies.GunScript or NavMeshAgent) b.enabled = false;
+            System.Numerics.Vector3 f = System.Numerics.Vector3.Normalize(cam.transform.forward with { Y = 0f });
+            var right = new System.Numerics.Vector3(f.Z, 0f, -f.X);
+            System.Numerics.Vector3 at = player.transform.position + f * 10f + right * 0.7f;
+            at.Y = player.transform.position.Y - Player.FPSPlayer.CapsuleHalfHeight;
+            body.transform.position = at;
+            body.transform.rotation = Quat.LookRotation(-f);
+            return;
+        }
     }
 }
