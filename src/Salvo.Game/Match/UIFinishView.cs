@@ -29,7 +29,7 @@ public static class UIFinishView
                     Children =
                     {
                         ScoreboardView.TeamObj(),
-                        new ButtonNode("ResultContinueBtn") { Anchor = Anchor.Bottom, Pos = new(0, 30), Size = new(300, 76), Sprite = UiArt.Rounded, Color = UiPalette.Gold, Label = M.Get(M.ResultContinue), LabelSize = 32, LabelColor = UiPalette.GoldDark },
+                        new ButtonNode("ResultContinueBtn") { Anchor = Anchor.Bottom, Pos = new(0, 30), Size = new(300, 76), Sprite = UiArt.Rounded, Color = UiPalette.Gold, Label = M.Get(M.ResultContinue), LabelSize = 32, LabelColor = UiPalette.GoldDark }.With<Menus.DefaultFocus>(),
                     },
                 },
                 RewardPanel(),
@@ -53,7 +53,7 @@ public static class UIFinishView
             new TextNode("GoldTotal") { Anchor = Anchor.TopRight, Pos = new(-40, -292), Size = new(300, 40), FontSize = 28, Align = TextAnchor.MiddleRight, Text = "0", Color = UiPalette.Muted, Wrap = false },
             new ButtonNode("BtnDoubleReward") { Anchor = Anchor.Bottom, Pos = new(0, 112), Size = new(460, 68), Sprite = UiArt.Rounded, Color = UiPalette.Good, Label = M.Get(M.ResultDouble), LabelSize = 28, LabelColor = UiPalette.Backdrop, Active = false },
             new ButtonNode("ReplayBtn") { Anchor = Anchor.Bottom, Pos = new(-150, 24), Size = new(260, 72), Sprite = UiArt.Rounded, Color = UiPalette.Button, Label = M.Get(M.ResultReplay), LabelSize = 30 },
-            new ButtonNode("NextBtn") { Anchor = Anchor.Bottom, Pos = new(150, 24), Size = new(260, 72), Sprite = UiArt.Rounded, Color = UiPalette.Gold, Label = M.Get(M.ResultNext), LabelSize = 30, LabelColor = UiPalette.GoldDark },
+            new ButtonNode("NextBtn") { Anchor = Anchor.Bottom, Pos = new(150, 24), Size = new(260, 72), Sprite = UiArt.Rounded, Color = UiPalette.Gold, Label = M.Get(M.ResultNext), LabelSize = 30, LabelColor = UiPalette.GoldDark }.With<Menus.DefaultFocus>(),
         },
     };
 
