@@ -67,6 +67,7 @@ public static class PlayerWeaponRig
         }
         weapons.grenadeOrder.Add(weapons.weaponOrder[WeaponIds.Grenade]);
         RegisterPool(kit);
+        if (MapRuntime.Find() is { } map) LevelPickups.Place(map);
         if (WeaponEffects.instance is { } effects) effects.shooter = null;
         rig.SetActive(true);
         return weapons;
