@@ -4,8 +4,10 @@
 # stuck bots and wall seconds per match. Every JSON line is kept in the output folder.
 # Usage: scripts/soak.sh [first-seed] [last-seed] [jobs] [out-dir] [extra simulate options...]
 #   scripts/soak.sh 1 100 8 /tmp/soak                 every map at its saved progress
-#   scripts/soak.sh 1 100 8 /tmp/soak30 --level 30    the same at progress level 30
+#   SOAK_MAPS="level6 level7 level8 level9" scripts/soak.sh 1 100 8 /tmp/soak30 --level 30
+#                                                     the solo maps at progress level 30
 set -eu
+maps=${SOAK_MAPS:-level0 level1 level2 level3 level4 level5 level6 level7 level8 level9}
 first=${1:-1}
 last=${2:-100}
 jobs=${3:-8}
@@ -19,7 +21,7 @@ lines="$out/matches.jsonl"
 : >"$lines"
 rm -f "$out"/log-*.txt
 start=$(date +%s)
-for map in level0 level1 level2 level3 level4 level5 level6 level7 level8 level9; do
+for map in $maps; do
   for seed in $(seq "$first" "$last"); do echo "$map $seed"; done
 done | xargs -P "$jobs" -n 2 bash -c '
   line=$("'"$bin"'" simulate --map "$0" --seed "$1" --player bot '"$extra"' 2>>"'"$out"'/log-$0-$1.txt" | tail -n 1)
