@@ -235,7 +235,7 @@ public sealed class DailyRewardSystem : UIBaseWindow
         if (_audioSource && getSound != null && AudioManager.instance is { isSoundVolumeOn: true }) _audioSource!.PlayOneShot(getSound);
     }
 
-    public void ShowTips(string text) => FloatingTip.Show(transform, text);
+    public void ShowTips(string text) => GameUtility.CreateDoMoveTips(text, 2f);
 
     public void OnClickCloseBtn() => UIMainController.instance?.Pop();
 }

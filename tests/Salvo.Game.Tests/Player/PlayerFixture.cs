@@ -20,6 +20,8 @@ sealed class PlayerFixture : IDisposable
     public PlayerFixture(Vector3? start = null, Action? buildPlace = null, float frameSeconds = 1f / 60f, string? scene = null, float yaw = 0f)
     {
         host = new HeadlessHost(1, frameSeconds);
+        host.World.screenWidth = 1280;
+        host.World.screenHeight = 720;
         Log.InfoEnabled = false;
         if (scene != null)
         {

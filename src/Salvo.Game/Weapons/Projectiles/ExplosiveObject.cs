@@ -187,10 +187,17 @@ public sealed class ExplosiveObject : Behaviour
         if (objectPoolIndex != 0)
         {
             ResetExplosiveObject();
-            gameObject.SetActive(false);
+            ReturnToPool(gameObject, objectPoolIndex);
             return;
         }
         WeaponEffects.instance?.ReleaseMarksOn(transform);
         Destroy(gameObject);
+    }
+
+    /// <summary>Hands a pooled object back to the scene's pool, or just puts it away when it came from none.</summary>
+    internal static void ReturnToPool(GameObject obj, int poolIndex)
+    {
+        if (VexObjectPool.instance is { } pool) pool.RecyclePooledObj(poolIndex, obj);
+        else obj.SetActive(false);
     }
 }
