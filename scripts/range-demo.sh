@@ -33,7 +33,7 @@ for name in autoshotgun sniper launcher hatchet heavysniper; do
   sleep 0.6; shot "$name-smoke"; settle 5
   press r; sleep 0.6; shot "$name-reload"; sleep 3
 done
-press g; sleep 1.2; xdotool click 1; sleep 1.6; shot grenade-throw; sleep 2; shot grenade-blast
+press g; sleep 1.2; burst 0.3; sleep 1.6; shot grenade-throw; sleep 2; shot grenade-blast
 sleep 1
 kill $game 2>/dev/null || true
 wait $game 2>/dev/null || true
