@@ -353,13 +353,16 @@ public partial class FPSRigidBodyWalker : Behaviour
         if (lower)
         {
             hideWeapon = true;
-            if (!hideState) { hideState = true; WeaponLowered?.Invoke(); }
+            if (!hideState)
+            {
+                hideState = true;
+                // The weapon goes down once: no shot, aim or reload carries over, and a pulled weapon is put back.
+                if (InputComponent) { InputComponent!.fireHold = false; InputComponent.zoomHold = false; InputComponent.reloadPress = false; }
+                FPSPlayerComponent?.WeaponBehaviorComponent?.CancelWeaponPull(true);
+            }
         }
         else hideWeapon = hideState = false;
     }
-
-    /// <summary>Called once when the weapon goes down for a ladder or a dive: the weapons clear their requests and cancel a pull.</summary>
-    public Action? WeaponLowered;
 
     void ShapeSpeed(float dt)
     {
