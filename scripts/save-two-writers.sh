@@ -31,31 +31,32 @@ start_pair() {
 check_pair() {
   local last=""
   for w in 1 2; do
-    read -r _ _ outcome role writer round < "$dir/w$w.out" || { echo "writer $w printed nothing"; unreadable=$((unreadable + 1)); continue; }
+    read -r _ _ outcome role writer round < "$dir/w$w.out" || { echo "writer $w printed nothing" >&3; unreadable=$((unreadable + 1)); continue; }
     [ "$role" = reader ] && readers=$((readers + 1))
     [ "$1" -eq 1 ] && continue
     checked=$((checked + 1))
     case "$outcome" in
       Loaded) [ "$round" -ge 0 ] && written=$((written + 1)); last="$last$writer" ;;
       Fresh) ;;
-      *) unreadable=$((unreadable + 1)); echo "round $(( $1 - 1 )): writer $w found $outcome"; cat "$dir/w$w.err" ;;
+      *) unreadable=$((unreadable + 1)); echo "round $(( $1 - 1 )): writer $w found $outcome" >&3; cat "$dir/w$w.err" >&3 ;;
     esac
   done
 }
 
+# The shell's own "Killed" notices go to the void; the script's findings go to the saved error stream.
+exec 3>&2 2> /dev/null
 for ((r = 1; r <= rounds + 1; r++)); do
   start_pair
   check_pair "$r"
-  [ "$r" -gt "$rounds" ] && { kill -9 "$p1" "$p2"; wait; } 2> /dev/null && break
+  [ "$r" -gt "$rounds" ] && { kill -9 "$p1" "$p2"; wait; break; }
   sleep "0.$(printf '%03d' $((RANDOM % 400 + 20)))"
   if [ $((RANDOM % 2)) -eq 0 ]; then first=$p1; second=$p2; else first=$p2; second=$p1; fi
-  {
-    kill -9 "$first"
-    sleep "0.0$(printf '%02d' $((RANDOM % 30)))"
-    kill -9 "$second"
-    wait
-  } 2> /dev/null
+  kill -9 "$first"
+  sleep "0.0$(printf '%02d' $((RANDOM % 30)))"
+  kill -9 "$second"
+  wait
 done
+exec 2>&3
 
 aside=$(find "$dir" -name 'prefs.json.corrupt-*' | wc -l)
 leftover=$(find "$dir" -name 'prefs.json.*.tmp' | wc -l)
