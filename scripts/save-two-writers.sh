@@ -21,8 +21,9 @@ checked=0; unreadable=0; written=0; both_wrote=0; readers=0
 start_pair() {
   dotnet "$dll" writer --dir "$dir" --id 1 > "$dir/w1.out" 2> "$dir/w1.err" & p1=$!
   dotnet "$dll" writer --dir "$dir" --id 2 > "$dir/w2.out" 2> "$dir/w2.err" & p2=$!
-  for _ in $(seq 400); do
-    [ -s "$dir/w1.out" ] && [ -s "$dir/w2.out" ] && break
+  # Until both have printed their whole first line (at most 30 s on a loaded machine).
+  for _ in $(seq 1200); do
+    [ "$(cat "$dir/w1.out" "$dir/w2.out" | wc -l)" -ge 2 ] && break
     sleep 0.025
   done
 }
@@ -31,7 +32,7 @@ start_pair() {
 check_pair() {
   local last=""
   for w in 1 2; do
-    read -r _ _ outcome role writer round < "$dir/w$w.out" || { echo "writer $w printed nothing" >&3; unreadable=$((unreadable + 1)); continue; }
+    read -r _ _ outcome role writer round < "$dir/w$w.out" || { echo "writer $w printed nothing" >&3; cat "$dir/w$w.err" >&3; unreadable=$((unreadable + 1)); continue; }
     [ "$role" = reader ] && readers=$((readers + 1))
     [ "$1" -eq 1 ] && continue
     checked=$((checked + 1))
