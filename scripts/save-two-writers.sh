@@ -19,6 +19,9 @@ trap 'rm -rf "$dir"' EXIT
 checked=0; unreadable=0; written=0; both_wrote=0; readers=0
 
 start_pair() {
+  # Emptied here, not by the children's redirections, so the wait below never reads the last round's lines.
+  : > "$dir/w1.out"
+  : > "$dir/w2.out"
   dotnet "$dll" writer --dir "$dir" --id 1 > "$dir/w1.out" 2> "$dir/w1.err" & p1=$!
   dotnet "$dll" writer --dir "$dir" --id 2 > "$dir/w2.out" 2> "$dir/w2.err" & p2=$!
   # Until both have printed their whole first line (at most 30 s on a loaded machine).
