@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Salvo.Engine;
+using Salvo.Game.Core;
 using Salvo.Game.Match;
 
 namespace Salvo.Desktop.Commands;
@@ -19,7 +20,9 @@ public sealed class SimulateCommand : ISubcommand
             .Seconds();
         var player = new Option<string?>("--player") { Description = "idle or bot", DefaultValueFactory = _ => "idle" }.OneOf("idle", "bot");
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder whose save the match reads and writes" }.FolderPath();
-        var command = new Command("simulate", "Play a whole match headless and print one JSON line") { map, seed, seconds, player, dataDir };
+        var level = new Option<int?>("--level") { Description = "The player's progress to play at: the map's solo level, or the team wins" }
+            .WholeNumber(0, ArchiveData.MaxMapLevel);
+        var command = new Command("simulate", "Play a whole match headless and print one JSON line") { map, seed, seconds, player, dataDir, level };
         command.SetAction(parse => Run(new MatchSimulation.Options
         {
             map = parse.GetValue(map)!,
@@ -27,6 +30,7 @@ public sealed class SimulateCommand : ISubcommand
             maxSeconds = parse.GetValue(seconds),
             player = parse.GetValue(player)!,
             dataDir = parse.GetValue(dataDir),
+            level = parse.GetValue(level),
         }));
         return command;
     }

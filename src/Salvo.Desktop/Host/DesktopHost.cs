@@ -39,7 +39,8 @@ public sealed class DesktopHost(World world, RunSettings settings) : IDisposable
         Log.Info($"window {world.screenWidth}x{world.screenHeight}, scene {settings.Scene}");
         SceneManager.LoadSceneNow(settings.Scene);
 
-        var stats = new FrameStats(warmupFrames: Math.Min(30, settings.Frames / 4 + 1));
+        // The first frames also run code the JIT has not optimised yet (its first builds allocate where the final ones do not).
+        var stats = new FrameStats(warmupFrames: Math.Min(60, settings.Frames / 4 + 1));
         float dt = FirstFrameSeconds;
         long last = Stopwatch.GetTimestamp();
         while (true)

@@ -16,6 +16,7 @@ public sealed class FrameStats(int warmupFrames)
     double warmupMaxMs;
     long drawCalls, materialSwitches, triangles, interfaceQuads, textRuns;
     int warmup;
+    TimeSpan steadyCpuStart, steadyCpuEnd;
 
     public int Frames => frameMs.Count;
     public int SteadyFrames => steadyMs.Count;
@@ -38,6 +39,10 @@ public sealed class FrameStats(int warmupFrames)
         }
         else
         {
+            // Processor time of the whole program (its drawing threads too): the work a frame costs, which a
+            // loaded machine stretches far less than the wall clock.
+            steadyCpuEnd = Environment.CpuUsage.TotalTime;
+            if (steadyMs.Count == 0) steadyCpuStart = steadyCpuEnd;
             steadyBytes += allocatedBytes;
             steadyMs.Add(ms);
             if (drawn != null)
@@ -66,6 +71,9 @@ public sealed class FrameStats(int warmupFrames)
 
     public double AllocatedBytesPerFrame => SteadyFrames == 0 ? 0 : (double)steadyBytes / SteadyFrames;
 
+    /// <summary>Processor milliseconds per steady frame, all threads; 0 before two steady frames.</summary>
+    public double CpuMsPerFrame => SteadyFrames < 2 ? 0 : (steadyCpuEnd - steadyCpuStart).TotalMilliseconds / (SteadyFrames - 1);
+
     double PerSteadyFrame(long total) => SteadyFrames == 0 ? 0 : (double)total / SteadyFrames;
 
     public string ToJson()
@@ -79,9 +87,9 @@ public sealed class FrameStats(int warmupFrames)
             "{{\"frames\":{0},\"fpsMedian\":{1:0.0},\"frameMsP50\":{2:0.00},\"frameMsP95\":{3:0.00},\"frameMsP99\":{4:0.00}," +
             "\"allocatedBytesPerFrame\":{5:0},\"steadyFrames\":{6},\"warmupFrames\":{7},\"warmupAllocatedBytes\":{8}," +
             "\"warmupMsMax\":{9:0.00},\"drawCalls\":{10:0.0},\"materialSwitches\":{11:0.0},\"triangles\":{12:0}," +
-            "\"interfaceQuads\":{13:0},\"textRuns\":{14:0.0}}}",
+            "\"interfaceQuads\":{13:0},\"textRuns\":{14:0.0},\"cpuMsPerFrame\":{15:0.00}}}",
             Frames, fps, p50, Percentile(times, 95), Percentile(times, 99), AllocatedBytesPerFrame, SteadyFrames, WarmupFrames,
             warmupBytes, warmupMaxMs, PerSteadyFrame(drawCalls), PerSteadyFrame(materialSwitches), PerSteadyFrame(triangles),
-            PerSteadyFrame(interfaceQuads), PerSteadyFrame(textRuns));
+            PerSteadyFrame(interfaceQuads), PerSteadyFrame(textRuns), CpuMsPerFrame);
     }
 }

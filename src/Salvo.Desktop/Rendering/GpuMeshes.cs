@@ -4,8 +4,10 @@ using Salvo.Engine;
 namespace Salvo.Desktop.Rendering;
 
 /// <summary>
-/// Meshes on the graphics card, uploaded once per mesh object and again when its version changes. Meshes not
-/// drawn for a while (left behind by a scene change) are released.
+/// Meshes on the graphics card, uploaded once per mesh object. When its version changes and its size has not,
+/// its buffers are overwritten in place from arrays kept for it (a mesh rebuilt every frame allocates
+/// nothing); otherwise it is uploaded anew. Meshes not drawn for a while (left behind by a scene change) are
+/// released.
 /// </summary>
 public sealed unsafe class GpuMeshes : IDisposable
 {
@@ -16,6 +18,12 @@ public sealed unsafe class GpuMeshes : IDisposable
         public int Version;
         public Raylib_cs.Mesh[] Parts = [];
         public long LastUsed;
+        public int VertexCount, IndexCount;
+        /// <summary>Made on the first update in place and kept for the next ones.</summary>
+        public float[]? Positions, Normals, Uvs;
+        public byte[]? Colors;
+        public ushort[]? Indices;
+        public int InPlaceUpdates;
     }
 
     readonly Dictionary<Mesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
@@ -29,15 +37,60 @@ public sealed unsafe class GpuMeshes : IDisposable
         {
             e.LastUsed = frame;
             if (e.Version == mesh.version) return e;
+            e.Version = mesh.version;
+            if (UpdateInPlace(e, mesh)) return e;
             Release(e);
         }
         else entries[mesh] = e = new Entry { LastUsed = frame };
         e.Version = mesh.version;
+        e.VertexCount = mesh.vertexCount;
+        e.IndexCount = mesh.triangles.Length;
         List<MeshChunk> chunks = MeshSplitter.Split(mesh, out int dropped);
         if (dropped > 0) Log.Warning($"mesh \"{mesh.name}\": dropped {dropped} triangles whose corners are not vertices of the mesh");
         e.Parts = new Raylib_cs.Mesh[chunks.Count];
         for (int i = 0; i < chunks.Count; i++) e.Parts[i] = Upload(chunks[i]);
         return e;
+    }
+
+    /// <summary>Overwrites the buffers of a one-part mesh whose vertex and index counts are unchanged; false when it cannot.</summary>
+    static bool UpdateInPlace(Entry e, Mesh mesh)
+    {
+        int n = mesh.vertexCount, k = mesh.triangles.Length;
+        if (e.Parts.Length != 1 || n != e.VertexCount || k != e.IndexCount || n > MeshSplitter.MaxVertices
+            || e.Parts[0].VertexCount != n || e.Parts[0].TriangleCount * 3 != k
+            || mesh.normals.Length != n || mesh.uv.Length != n || mesh.colors.Length != n || k % 3 != 0) return false;
+        int[] tris = mesh.triangles;
+        foreach (int t in tris) if ((uint)t >= (uint)n) return false;
+        e.Positions ??= new float[n * 3];
+        e.Normals ??= new float[n * 3];
+        e.Uvs ??= new float[n * 2];
+        e.Colors ??= new byte[n * 4];
+        e.Indices ??= new ushort[k];
+        for (int i = 0; i < n; i++)
+        {
+            var p = MirrorSpace.Point(mesh.vertices[i]);
+            var nn = MirrorSpace.Point(mesh.normals[i]);
+            e.Positions[i * 3] = p.X; e.Positions[i * 3 + 1] = p.Y; e.Positions[i * 3 + 2] = p.Z;
+            e.Normals[i * 3] = nn.X; e.Normals[i * 3 + 1] = nn.Y; e.Normals[i * 3 + 2] = nn.Z;
+            e.Uvs[i * 2] = mesh.uv[i].X; e.Uvs[i * 2 + 1] = mesh.uv[i].Y;
+            Color32 c = mesh.colors[i];
+            e.Colors[i * 4] = c.r; e.Colors[i * 4 + 1] = c.g; e.Colors[i * 4 + 2] = c.b; e.Colors[i * 4 + 3] = c.a;
+        }
+        // Turned around as on upload: the mirrored world keeps clockwise fronts, OpenGL's are counter-clockwise.
+        for (int i = 0; i < k; i += 3)
+        {
+            e.Indices[i] = (ushort)tris[i];
+            e.Indices[i + 1] = (ushort)tris[i + 2];
+            e.Indices[i + 2] = (ushort)tris[i + 1];
+        }
+        Raylib_cs.Mesh part = e.Parts[0];
+        fixed (float* p = e.Positions) RL.UpdateMeshBuffer(part, 0, p, n * 12, 0);
+        fixed (float* p = e.Uvs) RL.UpdateMeshBuffer(part, 1, p, n * 8, 0);
+        fixed (float* p = e.Normals) RL.UpdateMeshBuffer(part, 2, p, n * 12, 0);
+        fixed (byte* p = e.Colors) RL.UpdateMeshBuffer(part, 3, p, n * 4, 0);
+        fixed (ushort* p = e.Indices) Raylib_cs.Rlgl.UpdateVertexBufferElements(part.VboId[Raylib_cs.Mesh.VboIdIndexIndices], p, k * 2, 0);
+        e.InPlaceUpdates++;
+        return true;
     }
 
     static Raylib_cs.Mesh Upload(MeshChunk c)

@@ -238,15 +238,19 @@ public sealed class Rigidbody : Behaviour
         massDirty = true;
     }
 
+    readonly List<Collider> found = new();
+
     protected internal override void OnEnable()
     {
         var w = PhysicsWorld.For(gameObject.world!);
         w.AddBody(this);
         // Colliders already live on this object or below it: they become this body's shape.
-        var found = new List<Collider>();
+        // The list is kept, so a pooled body that is switched on again (a spent case, a grenade) allocates nothing.
+        found.Clear();
         gameObject.GetComponentsInChildren(found, true);
         foreach (var c in found)
             if (c.physics == w && c.GetComponentInParent<Rigidbody>() == this) w.Reattach(c);
+        found.Clear();
         massDirty = true;
         WakeUp();
     }

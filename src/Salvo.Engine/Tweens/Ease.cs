@@ -3,7 +3,7 @@ namespace Salvo.Engine;
 public enum Ease
 {
     Linear, InQuad, OutQuad, InOutQuad, InCubic, OutCubic, InOutCubic, InSine, OutSine, InOutSine,
-    InBack, OutBack, InOutBack, OutBounce, OutElastic,
+    InBack, OutBack, InOutBack, OutBounce, OutElastic, OutCirc,
 }
 
 public enum LoopType
@@ -24,6 +24,7 @@ public static class Easing
         switch (ease)
         {
             case Ease.Linear: return t;
+            case Ease.OutCirc: return MathF.Sqrt(1f - (t - 1f) * (t - 1f));
             case Ease.InQuad: return t * t;
             case Ease.OutQuad: return t * (2f - t);
             case Ease.InOutQuad: return t < 0.5f ? 2f * t * t : -1f + (4f - 2f * t) * t;

@@ -74,10 +74,11 @@ public sealed class Image : Graphic
         // Borders shrink together when the rectangle is smaller than both of them.
         float kx = b.X + b.Z > r.width && b.X + b.Z > 0 ? r.width / (b.X + b.Z) : 1f;
         float ky = b.Y + b.W > r.height && b.Y + b.W > 0 ? r.height / (b.Y + b.W) : 1f;
-        float[] xs = { r.x, r.x + b.X * kx, r.xMax - b.Z * kx, r.xMax };
-        float[] ys = { r.y, r.y + b.Y * ky, r.yMax - b.W * ky, r.yMax };
-        float[] us = { 0, b.X / s.rect.width, 1 - b.Z / s.rect.width, 1 };
-        float[] vs = { 0, b.Y / s.rect.height, 1 - b.W / s.rect.height, 1 };
+        // On the stack: a sliced panel is painted every frame.
+        ReadOnlySpan<float> xs = stackalloc float[] { r.x, r.x + b.X * kx, r.xMax - b.Z * kx, r.xMax };
+        ReadOnlySpan<float> ys = stackalloc float[] { r.y, r.y + b.Y * ky, r.yMax - b.W * ky, r.yMax };
+        ReadOnlySpan<float> us = stackalloc float[] { 0, b.X / s.rect.width, 1 - b.Z / s.rect.width, 1 };
+        ReadOnlySpan<float> vs = stackalloc float[] { 0, b.Y / s.rect.height, 1 - b.W / s.rect.height, 1 };
         for (int iy = 0; iy < 3; iy++)
         for (int ix = 0; ix < 3; ix++)
         {

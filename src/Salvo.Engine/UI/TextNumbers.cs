@@ -3,17 +3,42 @@ using System.Globalization;
 namespace Salvo.Engine;
 
 /// <summary>
-/// Strings for the numbers and clocks a HUD shows, each made once and reused from then on, so a read-out that
-/// changes every frame allocates nothing. Values outside the kept ranges are formatted afresh.
+/// Strings for the numbers and clocks a HUD shows, made once and reused from then on, so a read-out that
+/// changes every frame allocates nothing. The common ones (whole numbers to ±999, every clock to 100 minutes,
+/// shares) are all made on first use, so a match never makes a new one; rarer numbers are kept as they come,
+/// and values outside the kept ranges are formatted afresh.
 /// </summary>
 public static class TextNumbers
 {
     const int MinInt = -999, MaxInt = 99_999;
     const int MaxClockSeconds = 100 * 60 - 1;
 
-    static readonly string?[] ints = new string?[MaxInt - MinInt + 1];
-    static readonly string?[] clocks = new string?[MaxClockSeconds + 1];
-    static readonly string?[] percents = new string?[101];
+    const int Common = 999;
+
+    static readonly string?[] ints = Ints();
+    static readonly string[] clocks = Clocks();
+    static readonly string[] percents = Percents();
+
+    static string?[] Ints()
+    {
+        var t = new string?[MaxInt - MinInt + 1];
+        for (int v = -Common; v <= Common; v++) t[v - MinInt] = Format(v);
+        return t;
+    }
+
+    static string[] Clocks()
+    {
+        var t = new string[MaxClockSeconds + 1];
+        for (int s = 0; s < t.Length; s++) t[s] = string.Create(CultureInfo.InvariantCulture, $"{s / 60:00}:{s % 60:00}");
+        return t;
+    }
+
+    static string[] Percents()
+    {
+        var t = new string[101];
+        for (int v = 0; v <= 100; v++) t[v] = string.Create(CultureInfo.InvariantCulture, $"{v}%");
+        return t;
+    }
 
     /// <summary>A whole number, such as "-12" or "1500".</summary>
     public static string Int(int value) =>
@@ -23,15 +48,13 @@ public static class TextNumbers
     public static string Clock(int totalSeconds)
     {
         int s = Math.Max(0, totalSeconds);
-        if (s > MaxClockSeconds) return $"{s / 60}:{s % 60:00}";
-        return clocks[s] ??= string.Create(CultureInfo.InvariantCulture, $"{s / 60:00}:{s % 60:00}");
+        return s > MaxClockSeconds ? string.Create(CultureInfo.InvariantCulture, $"{s / 60}:{s % 60:00}") : clocks[s];
     }
 
     /// <summary>A share from 0 to 100, "42%".</summary>
     public static string Percent(int value)
     {
-        int v = Math.Clamp(value, 0, 100);
-        return percents[v] ??= string.Create(CultureInfo.InvariantCulture, $"{v}%");
+        return percents[Math.Clamp(value, 0, 100)];
     }
 
     static string Format(int value) => value.ToString(CultureInfo.InvariantCulture);

@@ -21,6 +21,7 @@ public sealed class ArchiveData
     public const string SoundOnKey = "IsSoundOn";
     public const string AutoAimKey = "IsAutoAimOn";
     public const string AutoShootKey = "IsShootOn";
+    public const string MinimapOnKey = "IsMinimapOn";
     public const string BloodColorKey = "BloodColor";
     public const string FreeLuckDrawDayKey = "FreeLuckDrawDay";
     public const string RatedKey = "isRated";
@@ -88,6 +89,9 @@ public sealed class ArchiveData
 
     public bool GetAutoShootIsOn() => GetBool(AutoShootKey, true);
     public void SetAutoShootIsOn(bool isOn) => SetBool(AutoShootKey, isOn);
+
+    public bool GetMinimapIsOn() => GetBool(MinimapOnKey, true);
+    public void SetMinimapIsOn(bool isOn) => SetBool(MinimapOnKey, isOn);
 
     public int GetBloodColor() => S.GetInt(BloodColorKey, 0);
     public void SetBloodColor(int id) => S.SetInt(BloodColorKey, id);

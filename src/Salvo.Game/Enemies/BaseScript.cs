@@ -98,7 +98,7 @@ public class BaseScript : Behaviour, IBotController
     [NotCopied] CustomAIBehaviour?[] made = null!;
     [NotCopied] float cycleTimer, meleeTimer, meleeDamageTimer, dodgeCooldown, soundDelay = -1f;
     [NotCopied] bool meleeDamagePending, dead;
-    [NotCopied] Vector3 stuckFrom;
+    [NotCopied] Vector3 stuckFrom, lastGood;
     [NotCopied] float stuckClock;
     [NotCopied] int stuckStage;
 
@@ -148,7 +148,7 @@ public class BaseScript : Behaviour, IBotController
         if (canOverrideBehaviour) SetBehaviour();
         if (ControllerScript.currentController is { } registry) layerMask = registry.GetLayerMask();
         else enabled = false;
-        stuckFrom = transform.position;
+        stuckFrom = lastGood = transform.position;
     }
 
     // ---- queries ----
@@ -372,6 +372,13 @@ public class BaseScript : Behaviour, IBotController
     void CheckStuck()
     {
         var agent = navI.Agent;
+        if (!Vec.IsFinite(transform.position))
+        {
+            StuckReport.NoteNan(name, lastGood);
+            transform.position = lastGood;
+            agent?.Warp(lastGood);
+        }
+        else lastGood = transform.position;
         bool wantsToMove = agent != null && agent.isActiveAndEnabled && agent.hasPath && !agent.isOnOffMeshLink &&
             agent.remainingDistance > 1f && agent.speed > 0.5f && !isStaggered && !isMeleeing;
         if (!wantsToMove)
@@ -536,6 +543,7 @@ public class BaseScript : Behaviour, IBotController
         navI.DisableAgent();
         if (gunScript) gunScript!.enabled = false;
         if (animationScript) animationScript!.enabled = false;
+        if (GetComponent<FighterRig>() is { } rig) (GetComponent<BotCorpse>() ?? gameObject.AddComponent<BotCorpse>()).rig = rig;
         enabled = false;
     }
 }

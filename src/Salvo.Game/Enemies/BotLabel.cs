@@ -17,9 +17,23 @@ public sealed class BotLabel : Behaviour
     [NotCopied] string? pendingName;
     [NotCopied] float shown;
 
+    static GameObject LabelCanvas() =>
+        GameObject.Find(CanvasName) ?? new CanvasNode(CanvasName) { SortingOrder = 1, BlocksRaycasts = false }.Build();
+
+    /// <summary>A red sign floating over a point, hidden until shown: a grenade's warning.</summary>
+    public static GameObject Mark(string name, string sign, Transform over)
+    {
+        var mark = new TextNode(name)
+        {
+            Pivot = new(0.5f, 0f), Size = new(60, 60), Text = sign, FontSize = 44, Color = UiPalette.Danger, Outline = true, Wrap = false,
+        }.With<UiBillboard>(b => { b.target = over; b.worldOffset = new Vector3(0f, 0.4f, 0f); }).Build(LabelCanvas().transform);
+        mark.SetActive(false);
+        return mark;
+    }
+
     protected override void Start()
     {
-        var canvas = GameObject.Find(CanvasName) ?? new CanvasNode(CanvasName) { SortingOrder = 1, BlocksRaycasts = false }.Build();
+        var canvas = LabelCanvas();
         card = new UiNode("Tag_" + name)
         {
             Pivot = new(0.5f, 0f), Size = new(150, 44),

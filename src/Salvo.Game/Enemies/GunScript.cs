@@ -94,6 +94,7 @@ public class GunScript : Behaviour
 
     protected override void Start()
     {
+        if (canDropGrenda) secondaryFireObject ??= BotGrenades.Current;
         if (myAIBaseScript) enemyTeams = myAIBaseScript!.GetEnemyTeamIDs();
         if (ControllerScript.currentController is { } registry) LOSLayermask = registry.GetLayerMask();
     }

@@ -39,7 +39,6 @@ public sealed class TargetScript : Behaviour, IBotTargeting
     [NotCopied] public float effectiveFOV;
     public int layerMask = ControllerScript.SightMask;
     public float maxDistToNoticeTarget = 9999f;
-    [NotCopied] float maxDistToNoticeTargetSqr;
     [NotCopied] public bool isPlaying = true;
     public float distToLoseAwareness = 35f;
 
@@ -60,7 +59,6 @@ public sealed class TargetScript : Behaviour, IBotTargeting
         targetObjectTransform ??= transform;
         myLOSTarget ??= targetObjectTransform;
         eyeTransform ??= targetObjectTransform;
-        maxDistToNoticeTargetSqr = maxDistToNoticeTarget * maxDistToNoticeTarget;
         effectiveFOV = myFieldOfView / 2f;
         myAIBaseScript ??= GetComponent<BaseScript>();
         if (myAIBaseScript) myAIBaseScript!.myTargetScript = this;
@@ -167,7 +165,7 @@ public sealed class TargetScript : Behaviour, IBotTargeting
             if (!e.transform) continue;
             Vector3 to = e.transform.position - eye;
             if (!shouldCheck360Degrees && Vec.Angle(forward, to) >= effectiveFOV) continue;
-            if (to.LengthSquared() < maxDistToNoticeTargetSqr && ClearLine(e.transform.position)) NoticeATarget(e);
+            if (to.LengthSquared() < maxDistToNoticeTarget * maxDistToNoticeTarget && ClearLine(e.transform.position)) NoticeATarget(e);
         }
     }
 

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Salvo.Engine;
+using Salvo.Game.Content;
 using Salvo.Game.Core;
 using Salvo.Game.Flow;
 using Salvo.Game.Match;
 using Salvo.Game.Menus;
+using Salvo.Game.Platform.Minimap;
 using Salvo.Game.Player;
 using Salvo.Game.Services;
 using Salvo.Game.Weapons;
@@ -105,6 +107,17 @@ public class SimpleHUD : Behaviour, IMatchHud
             assist.InputControl = body.GetComponent<InputControl>();
             assist.smoothLook = body.GetComponent<FPSRigidBodyWalker>()?.SmoothMouseLookComponent;
         }
+        if (GameUtility.FindDeepChild<NameTips>(root.transform, "NameTips") is { } nameTips) nameTips.Player = controller.m_Player;
+        var kit = new GameObject("MinimapKit").AddComponent<MinimapKit>();
+        kit.SetZones(MapRuntime.Find()?.definition.zones ?? []);
+        kit.followed = controller.m_Player?.transform;
+        GameUtility.FindDeepChild<DynamicWorldName>(root.transform, "DynamicWorldName")?.Listen(kit);
+        if (GameUtility.FindDeepChild<Minimap>(root.transform, "Minimap") is { } minimap) minimap.controller = controller;
+        if (GameUtility.FindDeepChild<WeaponChooseInGame>(root.transform, WeaponChooseView.Name) is { } chooser)
+        {
+            chooser.player = controller.m_Player;
+            if (GameManager.Instance is { } manager) manager.weaponChooseInGame = chooser.gameObject;
+        }
         return hud;
     }
 
@@ -172,6 +185,7 @@ public class SimpleHUD : Behaviour, IMatchHud
         if (settingBtn) EventTriggerListener.OnClickAddListener(settingBtn!, OpenSettings);
         if (GameUtility.FindDeepChild<Button>(t, "ResumeBtn") is { } resume) EventTriggerListener.OnClickAddListener(resume, CloseSettings);
         if (GameUtility.FindDeepChild<Button>(t, "ScoreboardBtn") is { } board) EventTriggerListener.OnClickAddListener(board, ToggleScoreboard);
+        if (clipBtn) EventTriggerListener.OnClickAddListener(clipBtn!, OpenWeaponChooser);
         if (_showRevivalVideoBtn) EventTriggerListener.OnClickAddListener(_showRevivalVideoBtn!, RespawnNow);
         if (_showRevivalVideoNormalBtn) EventTriggerListener.OnClickAddListener(_showRevivalVideoNormalBtn!, ReviveByVideo);
     }
@@ -515,6 +529,11 @@ public class SimpleHUD : Behaviour, IMatchHud
         Action<bool>? cb = revivalCallBack;
         revivalCallBack = null;
         cb?.Invoke(revive);
+    }
+
+    void OpenWeaponChooser()
+    {
+        if (player && player!.hitPoints >= 1f) GameManager.Instance?.ShowWeaponChooseInGame(true);
     }
 
     void OpenSettings()

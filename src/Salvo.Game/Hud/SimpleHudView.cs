@@ -32,16 +32,24 @@ public static class SimpleHudView
             {
                 Effects(),
                 Health(),
+                MinimapView.Node(),
+                new TextNode("DynamicWorldName") { Anchor = Anchor.Top, Pos = new(0, -160), Size = new(800, 44), FontSize = 30, Wrap = false, Shadow = true }
+                    .Then(static go => go.AddComponent<DynamicWorldName>()),
                 Clock(),
                 new TextNode("TimeWarningTips") { Anchor = Anchor.Top, Pos = new(0, -118), Size = new(700, 44), FontSize = 30, Text = M.Get(M.HudTimeWarning), Color = Red, Shadow = true, Active = false },
                 Corner(),
                 Ammo(),
                 KillFeed(),
                 Banners(),
+                new TextNode("NameTips") { Anchor = Anchor.Center, Pos = new(0, -56), Size = new(300, 34), FontSize = 24, Color = Red, Wrap = false, Shadow = true }
+                    .Then(static go => go.AddComponent<NameTips>()),
+                new TextNode("ShowFps") { Anchor = Anchor.TopLeft, Size = new(200, 200), FontSize = 20, Align = TextAnchor.UpperLeft, Wrap = false }
+                    .Then(static go => go.AddComponent<ShowFps>()),
                 PickUpMessage(),
                 TeamRevival(),
                 SoloRevival(),
                 KillInfoPlaneView.Node(),
+                WeaponChooseView.Node(),
                 PauseStandIn(),
             },
         }.Build(parent);
@@ -176,7 +184,7 @@ public static class SimpleHudView
 
     static UiNode PickUpMessage() => new PanelNode("ShowPickUpMessagePanel")
     {
-        Anchor = Anchor.Left, Pos = new(16, 60), Size = new(170, 60), Color = Panel, Sprite = UiArt.Rounded, RaycastTarget = false, Alpha = 0f,
+        Anchor = Anchor.Left, Pos = new(16, -40), Size = new(170, 60), Color = Panel, Sprite = UiArt.Rounded, RaycastTarget = false, Alpha = 0f,
         Children =
         {
             new ImageNode("PickUpMessageImg") { Anchor = Anchor.Left, Pos = new(10, 0), Size = new(42, 42), Sprite = HudIcons.Health, Color = UiPalette.Good },

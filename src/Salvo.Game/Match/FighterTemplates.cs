@@ -34,7 +34,8 @@ public static class FighterTemplates
         return list;
     }
 
-    static BulletScript BulletTemplate()
+    /// <summary>The flying bullet every bot gun fires, pooled per match.</summary>
+    public static BulletScript BulletTemplate()
     {
         var go = GameObject.CreateTemplate("BotBullet");
         return go.AddComponent<BulletScript>();
@@ -54,7 +55,8 @@ public static class FighterTemplates
         health.canStagger = true;
         var bot = body.AddComponent<BaseScript>();
         bot.myAIType = style;
-        bot.canMelee = true;
+        // Only chargers come close enough to strike.
+        bot.canMelee = style == AIType.Berserker;
         var targeting = body.AddComponent<TargetScript>();
         targeting.myTeamID = team;
         targeting.alliedTeamsIDs = [team];
@@ -67,6 +69,7 @@ public static class FighterTemplates
         gun.bulletObject = bullet;
         gun.bulletSpawn = rig.muzzle;
         gun.grenadeSpawn = rig.grenadeHand;
+        gun.canDropGrenda = true;
         gun.muzzleFlash = rig.weapon?.muzzleFlash;
         gun.bulletSound = Clip(weapon.sounds.fire, SoundNames.ShotRifle);
         gun.reloadSound = Clip(weapon.sounds.reload, SoundNames.ReloadMagIn);

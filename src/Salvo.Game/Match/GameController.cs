@@ -32,6 +32,7 @@ public class GameController : Behaviour
     public GameObject[] teamGoodList = [];
     public GameObject[] teamBadList = [];
     public GameObject[] nowObjects = [];
+    [NotCopied] BodyStock? bodies;
     public List<Transform> spawnPosition = new();
     public int totalGameTime = 90;
     public int rewardPerEnemy = 50;
@@ -140,8 +141,22 @@ public class GameController : Behaviour
         curStatu = GameStatu.INGAME;
         audioSource ??= GetComponent<AudioSource>();
         if (audioSource && ac_Start != null && AudioManager.instance is { isSoundVolumeOn: true }) audioSource!.PlayOneShot(ac_Start);
+        PrepareFirstBodies(settings.isTeamMode);
         WarmUp.Current.ExpectFirstSpawn();
         StartCoroutine(FirstSpawn(settings.isTeamMode));
+    }
+
+    /// <summary>The first wave's bodies are copied now, while the match loads, not in the frame they enter.</summary>
+    void PrepareFirstBodies(bool team)
+    {
+        bodies = new BodyStock(transform);
+        if (team)
+        {
+            foreach (var template in nowObjects) if (template) bodies.Prepare(template);
+            return;
+        }
+        // Solo bodies are drawn at random per spawn: one ready of each kind covers the usual first wave.
+        foreach (var template in soloObjects) if (template) bodies.Prepare(template);
     }
 
     void DrawWithoutReplacement(GameObject[] from, int start, int count)
@@ -218,7 +233,7 @@ public class GameController : Behaviour
 
     GameObject CreateBot(GameObject template, Transform point, int id)
     {
-        GameObject body = Instantiate(template, point.position, point.rotation);
+        GameObject body = bodies != null ? bodies.Take(template, point.position, point.rotation) : Instantiate(template, point.position, point.rotation);
         if (body.GetComponent<HealthScript>() is { } health)
         {
             health.health += enemyHealthAdd;

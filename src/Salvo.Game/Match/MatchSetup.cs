@@ -6,6 +6,7 @@ using Salvo.Game.Content.Models;
 using Salvo.Game.Core;
 using Salvo.Game.Enemies;
 using Salvo.Game.Flow;
+using Salvo.Game.Menus;
 using Salvo.Game.Hud;
 using Salvo.Game.Player;
 using Salvo.Game.Services;
@@ -92,6 +93,8 @@ public static class MatchSetup
         var finish = new GameObject("rt_Finish");
         finish.SetActive(false);
         UIFinish.Create(finish);
+        // Its buttons answer the arrows, Enter and the gamepad like the menus.
+        finish.AddComponent<MenuNavigator>().scopeRoot = finish.transform;
         controller.rt_Finish = finish;
         return controller;
     }

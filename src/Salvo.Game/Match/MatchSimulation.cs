@@ -3,7 +3,9 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using Salvo.Engine;
+using System.Numerics;
 using Salvo.Game.Core;
+using Salvo.Game.Enemies;
 
 namespace Salvo.Game.Match;
 
@@ -24,11 +26,14 @@ public static class MatchSimulation
         public string player { get; init; } = "idle";
         /// <summary>A folder whose save is read and written as a played match would; none leaves every save alone.</summary>
         public string? dataDir { get; init; }
+        /// <summary>The player's progress to play at (the map's solo level, or the team wins); none keeps the saved one.</summary>
+        public int? level { get; init; }
     }
 
     public sealed record Result(string mode, string map, string scene, int seed, string player, string result,
         int team1Kills, int team2Kills, int playerKills, int playerDeaths, int shots, int hits,
-        double gameSeconds, long frames, double wallSeconds, double allocatedBytesPerFrame)
+        double gameSeconds, long frames, double wallSeconds, double allocatedBytesPerFrame,
+        int level = 0, int stuckBots = 0, int exceptions = 0, int nanPositions = 0)
     {
         public string ToJson()
         {
@@ -48,6 +53,10 @@ public static class MatchSimulation
                 w.WriteNumber("playerDeaths", playerDeaths);
                 w.WriteNumber("shots", shots);
                 w.WriteNumber("hits", hits);
+                w.WriteNumber("level", level);
+                w.WriteNumber("stuckBots", stuckBots);
+                w.WriteNumber("exceptions", exceptions);
+                w.WriteNumber("nanPositions", nanPositions);
                 w.WriteNumber("gameSeconds", Math.Round(gameSeconds, 2));
                 w.WriteNumber("frames", frames);
                 w.WriteNumber("wallSeconds", Math.Round(wallSeconds, 3));
@@ -71,9 +80,9 @@ public static class MatchSimulation
             Prefs.Install(world, save);
         }
         world.Service<Device>().dataFolder = options.dataDir ?? world.Service<Device>().dataFolder;
-        if (options.player == "bot") Log.Info("simulate: the player stands idle until fighters can be driven by the bots' logic");
-
         GameController controller = MatchLauncher.Open(options.map);
+        if (options.level is { } wanted) SetProgress(wanted);
+        if (options.player == "bot" && controller.m_Player is { } body) PlayerBot.Drive(body, FighterTemplates.BulletTemplate());
         var settings = GameConst.GetInstance();
         string scene = SceneManager.activeSceneName.Length > 0 ? SceneManager.activeSceneName : settings.GetSceneName();
 
@@ -84,6 +93,7 @@ public static class MatchSimulation
         {
             host.Step();
             frames++;
+            if (controller.m_Player is { } p && !Vec.IsFinite(p.transform.position)) StuckReport.NoteNan("player", Vector3.Zero);
             if (frames == WarmUpFrames) allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
             if (decidedAt < 0 && controller.CurState is GameStatu.SUCCESS or GameStatu.FAILD)
             {
@@ -115,6 +125,15 @@ public static class MatchSimulation
         var stats = MatchStats.Current;
         return new Result(settings.isTeamMode ? "team" : "solo", settings.currentMapName, scene, options.seed, options.player, outcome,
             controller.team1Kills, controller.team2Kills, me?.kills ?? 0, me?.deaths ?? 0, stats.shots, stats.hits,
-            decidedAt >= 0 ? decidedAt : Time.timeSinceLevelLoad, frames, wall.Elapsed.TotalSeconds, perFrame);
+            decidedAt >= 0 ? decidedAt : Time.timeSinceLevelLoad, frames, wall.Elapsed.TotalSeconds, perFrame,
+            controller.level, StuckReport.Count, world.ExceptionCount, StuckReport.NanPositions);
+    }
+
+    /// <summary>Puts the player's progress for the chosen map's mode at a level, before the match reads it at its start.</summary>
+    static void SetProgress(int level)
+    {
+        var settings = GameConst.GetInstance();
+        if (settings.isTeamMode) ArchiveData.GetInstance().SetMapLevel(ArchiveData.TeamModeKey, level);
+        else ArchiveData.GetInstance().SetNormalMapLevel(settings.currentMapName, level);
     }
 }

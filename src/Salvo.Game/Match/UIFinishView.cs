@@ -29,7 +29,7 @@ public static class UIFinishView
                     Children =
                     {
                         ScoreboardView.TeamObj(),
-                        new ButtonNode("ResultContinueBtn") { Anchor = Anchor.Bottom, Pos = new(0, 30), Size = new(300, 76), Sprite = UiArt.Rounded, Color = UiPalette.Gold, Label = M.Get(M.ResultContinue), LabelSize = 32, LabelColor = UiPalette.GoldDark },
+                        new ButtonNode("ResultContinueBtn") { Anchor = Anchor.Bottom, Pos = new(0, 30), Size = new(300, 76), Sprite = UiArt.Rounded, Color = UiPalette.Gold, Label = M.Get(M.ResultContinue), LabelSize = 32, LabelColor = UiPalette.GoldDark }.With<Menus.DefaultFocus>(),
                     },
                 },
                 RewardPanel(),
@@ -47,13 +47,13 @@ public static class UIFinishView
             Line("Win", M.ResultWinBonus, -158, null, "WinAddCash"),
             new ImageNode("Rule") { Anchor = Anchor.Top, Pos = new(0, -206), Size = new(640, 2), Color = UiPalette.CardEdge },
             new TextNode("RewardLabel") { Anchor = Anchor.TopLeft, Pos = new(40, -222), Size = new(300, 70), FontSize = 34, Align = TextAnchor.MiddleLeft, Text = M.Get(M.ResultReward), Wrap = false },
-            new ImageNode("Coin") { Anchor = Anchor.TopRight, Pos = new(-262, -234), Size = new(46, 46), Sprite = UiArt.Circle, Color = UiPalette.Gold },
+            new ImageNode("Coin") { Anchor = Anchor.TopLeft, Pos = new(200, -234), Size = new(46, 46), Sprite = UiArt.Circle, Color = UiPalette.Gold },
             new TextNode("TxtReward") { Anchor = Anchor.TopRight, Pos = new(-40, -222), Size = new(220, 70), FontSize = 52, Align = TextAnchor.MiddleRight, Text = "x0", Color = UiPalette.Gold, Wrap = false, Shadow = true },
             new TextNode("GoldLabel") { Anchor = Anchor.TopLeft, Pos = new(40, -292), Size = new(300, 40), FontSize = 24, Align = TextAnchor.MiddleLeft, Text = M.Get(M.ResultGold), Color = UiPalette.Muted, Wrap = false },
             new TextNode("GoldTotal") { Anchor = Anchor.TopRight, Pos = new(-40, -292), Size = new(300, 40), FontSize = 28, Align = TextAnchor.MiddleRight, Text = "0", Color = UiPalette.Muted, Wrap = false },
             new ButtonNode("BtnDoubleReward") { Anchor = Anchor.Bottom, Pos = new(0, 112), Size = new(460, 68), Sprite = UiArt.Rounded, Color = UiPalette.Good, Label = M.Get(M.ResultDouble), LabelSize = 28, LabelColor = UiPalette.Backdrop, Active = false },
             new ButtonNode("ReplayBtn") { Anchor = Anchor.Bottom, Pos = new(-150, 24), Size = new(260, 72), Sprite = UiArt.Rounded, Color = UiPalette.Button, Label = M.Get(M.ResultReplay), LabelSize = 30 },
-            new ButtonNode("NextBtn") { Anchor = Anchor.Bottom, Pos = new(150, 24), Size = new(260, 72), Sprite = UiArt.Rounded, Color = UiPalette.Gold, Label = M.Get(M.ResultNext), LabelSize = 30, LabelColor = UiPalette.GoldDark },
+            new ButtonNode("NextBtn") { Anchor = Anchor.Bottom, Pos = new(150, 24), Size = new(260, 72), Sprite = UiArt.Rounded, Color = UiPalette.Gold, Label = M.Get(M.ResultNext), LabelSize = 30, LabelColor = UiPalette.GoldDark }.With<Menus.DefaultFocus>(),
         },
     };
 

@@ -55,6 +55,8 @@ public sealed class DailyRewardSystem : UIBaseWindow
         if (_doubleBtn) EventTriggerListener.OnClickAddListener(_doubleBtn!, () => _ReceiveDailyRewardButton(true));
         firstWeapon ??= WeaponManager.Instance?.Row(firstWeaponId);
         finallyWeapon ??= WeaponManager.Instance?.Row(finallyWeaponId);
+        NameWeaponDay(2, firstWeapon);
+        NameWeaponDay(Days, finallyWeapon);
         if (!Prefs.HasKey(NextDayKey))
         {
             Prefs.SetInt(NextDayKey, 1);
@@ -66,6 +68,11 @@ public sealed class DailyRewardSystem : UIBaseWindow
     }
 
     T? Find<T>(string name) where T : Component => transform.FindDeepChild(name)?.GetComponent<T>();
+
+    void NameWeaponDay(int day, WeaponItem? weapon)
+    {
+        if (weapon != null && transform.FindDeepChild("Day" + day)?.Find("Amount")?.GetComponent<Text>() is { } label) label.text = weapon.displayName;
+    }
 
     protected override void OnEnable()
     {
@@ -228,7 +235,7 @@ public sealed class DailyRewardSystem : UIBaseWindow
         if (_audioSource && getSound != null && AudioManager.instance is { isSoundVolumeOn: true }) _audioSource!.PlayOneShot(getSound);
     }
 
-    public void ShowTips(string text) => FloatingTip.Show(transform, text);
+    public void ShowTips(string text) => GameUtility.CreateDoMoveTips(text, 2f);
 
     public void OnClickCloseBtn() => UIMainController.instance?.Pop();
 }

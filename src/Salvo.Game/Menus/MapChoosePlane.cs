@@ -39,6 +39,7 @@ public sealed class MapChoosePlane : UIBaseWindow
         _skinBtn = Find<Button>("Button_Skin");
         _selfInfoBtn = Find<Button>("Button_SelfInfo");
         _selfHeadImg = Find<Image>("Image_Head");
+        _countryBg = Find<Image>("Image_Country");
         _selfNameTxt = Find<Text>("Text_Name");
         _goldTxt = Find<Text>("Text_Gold");
         _tiShiWeaponUpdate = transform.FindDeepChild("TiShi_WeaponUpdate")?.gameObject;

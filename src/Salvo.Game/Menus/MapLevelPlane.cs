@@ -138,7 +138,7 @@ public sealed class MapLevelPlane : UIBaseWindow
         Announce(_buyMapName);
     }
 
-    public void ShowTips(string text) => FloatingTip.Show(transform, text);
+    public void ShowTips(string text) => GameUtility.CreateDoMoveTips(text, 2f);
 
     public void ClosePlane() => UIMainController.instance?.Pop();
 

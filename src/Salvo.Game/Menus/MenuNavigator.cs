@@ -8,7 +8,8 @@ namespace Salvo.Game.Menus;
 /// <summary>
 /// Keyboard and gamepad for the menus: the arrows, the d-pad or the left stick move a white focus frame to the
 /// nearest button in that direction within the window on top; Enter, Space or A presses it. The mouse and
-/// touch work as they are; moving the mouse hides the frame until a key is used again.
+/// touch work as they are; moving the mouse hides the frame until a key is used again. Outside the menu scene
+/// it serves one screen, <see cref="scopeRoot"/> (the result screen).
 /// </summary>
 public sealed class MenuNavigator : Behaviour
 {
@@ -18,6 +19,8 @@ public sealed class MenuNavigator : Behaviour
     [NotCopied] RectTransform? frame;
     [NotCopied] Vector2 stickWas;
     [NotCopied] bool showing;
+    /// <summary>The screen whose buttons it moves between; none means the menu's window on top.</summary>
+    public Transform? scopeRoot;
     readonly List<Button> candidates = new();
     readonly Vector2[] corners = new Vector2[4];
 
@@ -81,13 +84,18 @@ public sealed class MenuNavigator : Behaviour
     /// <summary>The part of the menu that takes input now: the overlay window, else the top window, else the base screen.</summary>
     Transform? Scope()
     {
+        if (scopeRoot != null) return Narrow(scopeRoot);
         var stack = UIMainController.instance;
         if (stack == null) return null;
         var windows = UIWindowManager.GetInstance();
         Transform? scope = stack.GetCurrentHTTPUIType() is var h && h != UIType.UnKnown ? windows.GetWindow(h).transform
             : stack.GetCurrentUIType() is var m && m != UIType.UnKnown ? windows.GetWindow(m).transform
             : stack.mainPlane?.transform;
-        if (scope == null) return null;
+        return scope == null ? null : Narrow(scope);
+    }
+
+    static Transform Narrow(Transform scope)
+    {
         foreach (var inner in scope.GetComponentsInChildren<FocusScope>()) scope = inner.transform;
         return scope;
     }
@@ -116,6 +124,13 @@ public sealed class MenuNavigator : Behaviour
             focused = First();
             return;
         }
+        // Buttons within 45° of the direction come first; only when there are none does a steeper one count.
+        Button? best = Nearest(dir, cone: true) ?? Nearest(dir, cone: false);
+        if (best != null) focused = best;
+    }
+
+    Button? Nearest(Vector2 dir, bool cone)
+    {
         Vector2 from = Centre(focused!);
         Button? best = null;
         float bestScore = float.MaxValue;
@@ -126,10 +141,11 @@ public sealed class MenuNavigator : Behaviour
             float along = Vector2.Dot(v, dir);
             if (along <= 1f) continue;
             float across = MathF.Abs(v.X * dir.Y - v.Y * dir.X);
+            if (cone && across > along) continue;
             float score = along + 2f * across;
             if (score < bestScore) (best, bestScore) = (c, score);
         }
-        if (best != null) focused = best;
+        return best;
     }
 
     /// <summary>The window's main action if it marks one, else the button nearest the top left.</summary>

@@ -13,7 +13,7 @@ namespace Salvo.Game.Player;
 /// the aiming (zoom) state, the hit marker and the slow motion of a match-winning kill.
 /// </summary>
 [ScriptOrder(ScriptOrders.Body)]
-public class FPSPlayer : Behaviour
+public partial class FPSPlayer : Behaviour
 {
     /// <summary>Half the standing capsule's height; the body's origin is the capsule's centre.</summary>
     public const float CapsuleHalfHeight = 1f;
@@ -238,6 +238,7 @@ public class FPSPlayer : Behaviour
         if (rigidbody) rigidbody!.constraints = aliveConstraints;
         if (MouseLookComponent is { } view) view.enabled = true;
         hitPoints = 100f;
+        PlayerWeaponsComponent?.OnRevival();
         if (GameConst.GetInstance().isTeamMode)
         {
             deathLookObj = null;
@@ -291,6 +292,9 @@ public class FPSPlayer : Behaviour
             else if (!low && lowHealthSound!.isPlaying) lowHealthSound.Stop();
         }
 
+        // A weapon that cannot move while scoped gives the whole screen to aiming.
+        ChangeControlMotion.Instance?.ChangeAllScreenRotate(zoomed && WeaponBehaviorComponent is { cantMoveOnZoom: true });
+
         UpdateTimeScale();
         if (Time.timeScale > 0f && !restarting)
         {
@@ -302,6 +306,7 @@ public class FPSPlayer : Behaviour
         if (regenerateHealth && hitPoints < maxRegenHealth && Time.time > timeLastDamaged + healthRegenDelay)
             HealPlayer(healthRegenRate * Time.deltaTime);
 
+        WeaponFrame();
         hitMarkerVisible = Time.time < hitTime + HitMarkerSeconds;
         if (!hitMarkerVisible) hitMarkerState = false;
         if (hitmarkerUiImage && hitmarkerUiImage!.enabled != hitMarkerVisible) hitmarkerUiImage.enabled = hitMarkerVisible;
@@ -323,6 +328,8 @@ public class FPSPlayer : Behaviour
             return;
         }
         if (bullettimefxstate) { bullettimefxstate = false; PlayOnBody(exitBulletTimeFx); }
+        // A pause is no slow motion to recover from: a panel that paused earlier in this frame must stay paused.
+        if (scale <= 0f) return;
         if (MathF.Abs(scale - 1f) > 0.05f) Time.timeScale = Mathx.MoveTowards(scale, 1f, 3f * Time.deltaTime);
         else if (scale != 1f) Time.timeScale = 1f;
     }

@@ -75,6 +75,8 @@ public static class PlayerRig
 
         TouchKit.Current.Pad(TouchKit.RotatePad).mouseSensitivity = MouseLookPerPixel;
         AddViewOverlay(player);
+        // On the camera object, not the body, so the controls stay while the body is hidden.
+        ControlPanelView.Build(view.transform);
         return player;
     }
 

@@ -13,7 +13,12 @@ public static class ReticleArt
     static readonly Lazy<Sprite> hitmarker = new(() => Draw("HitmarkerReticle", (x, y) =>
         MathF.Abs(MathF.Abs(x) - MathF.Abs(y)) < 1.6f && MathF.Abs(x) is > 5f and < 14f));
 
+    static readonly Lazy<Sprite> pickup = new(() => Draw("PickupReticle", (x, y) =>
+        MathF.Sqrt(x * x + y * y) is > 9f and < 12.5f || (MathF.Abs(x) < 1.6f && MathF.Abs(y) < 1.6f)));
+
     public static Sprite Aiming => aiming.Value;
+    /// <summary>A ring with a dot: something under the crosshair can be picked up.</summary>
+    public static Sprite Pickup => pickup.Value;
     public static Sprite Hitmarker => hitmarker.Value;
 
     static Sprite Draw(string name, Func<float, float, bool> inside)

@@ -19,7 +19,7 @@ namespace Salvo.Game.Weapons;
 public static class PlayerWeaponRig
 {
     /// <summary>Where the grip sits in front of the eye, so the gun shows low and to the right.</summary>
-    public static readonly Vector3 ViewModelOffset = new(0.11f, -0.13f, 0.24f);
+    public static readonly Vector3 ViewModelOffset = new(0.14f, -0.16f, 0.5f);
     public const int ShellsPerKind = 24, DamageNumbers = 16, Projectiles = 6;
 
     public static PlayerWeapons Attach(FPSPlayer player)
@@ -67,6 +67,7 @@ public static class PlayerWeaponRig
         }
         weapons.grenadeOrder.Add(weapons.weaponOrder[WeaponIds.Grenade]);
         RegisterPool(kit);
+        if (MapRuntime.Find() is { } map) LevelPickups.Place(map);
         if (WeaponEffects.instance is { } effects) effects.shooter = null;
         rig.SetActive(true);
         return weapons;

@@ -281,7 +281,8 @@ public partial class PlayerWeapons : Behaviour
 
     public void GiveAllWeaponsAndAmmo()
     {
-        foreach (var w in weaponBehaviors) { w.haveWeapon = true; w.ammo = w.maxAmmo; }
+        foreach (var go in weaponOrder)
+            if (go.GetComponent<WeaponBehavior>() is { } w) { w.haveWeapon = true; w.ammo = w.maxAmmo; }
     }
 
     /// <summary>The player came back to life: every weapon refilled and the saved first weapon drawn.</summary>

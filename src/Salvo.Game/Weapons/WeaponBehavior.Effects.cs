@@ -76,7 +76,8 @@ public partial class WeaponBehavior
             barrelSmokeActive = true;
         }
         Color tint = walker.holdingBreath ? rig.waterMuzzleFlashColor : Color.White;
-        muzzleFlashColor = new Color(tint.r, tint.g, tint.b, Rng.Range(0.4f, 0.5f));
+        // The tint is applied over the flash's own warm colour.
+        muzzleFlashColor = new Color(flashBase.r * tint.r, flashBase.g * tint.g, flashBase.b * tint.b, Rng.Range(0.4f, 0.5f));
         muzzleFlash.material.color = muzzleFlashColor;
         muzzleFlash.enabled = true;
         muzzleFlash.transform.localRotation = Quat.AngleAxis(Rng.Range(0f, 360f), Vec.Forward);

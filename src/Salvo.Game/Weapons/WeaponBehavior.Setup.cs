@@ -16,7 +16,7 @@ public partial class WeaponBehavior
         if (model != null)
         {
             muzzleFlash = model.muzzleFlash;
-            if (muzzleFlash != null) muzzleFlashColor = muzzleFlash.material.color;
+            if (muzzleFlash != null) muzzleFlashColor = flashBase = muzzleFlash.material.color;
         }
         if (!unarmed)
         {

@@ -83,6 +83,7 @@ public partial class WeaponBehavior : Behaviour, IShotSource
     public MeshRenderer? muzzleFlash;
     public float muzzleFlashReduction = 6.5f;
     public Color muzzleFlashColor = new(1f, 1f, 1f, 0f);
+    Color flashBase = Color.White;
     public Light? muzzleLightComponent;
     public float muzzleLightDelay = 0.1f, muzzleLightReduction = 100f;
     public bool useBarrelSmoke = true, barrelSmokeActive, useMuzzleSmoke = true, useTracers = true;

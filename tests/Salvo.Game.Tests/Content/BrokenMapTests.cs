@@ -8,7 +8,7 @@ public class BrokenMapTests
     internal static string Fixture(string? spawns = null, string? boxes = null, string? cover = null, string extra = "")
     {
         spawns ??= string.Join(",\n", Enumerable.Range(0, 10).Select(i =>
-            $"{{\"name\": \"S{i}\", \"position\": [{-8 + i * 1.6f:0.0}, 0, {(i < 5 ? -6 : 6)}], \"yaw\": 0, \"team\": {(i < 5 ? 1 : 0)}}}"));
+            $"{{\"name\": \"S{i}\", \"position\": [{-8 + i * 1.6f:0.0}, 0, {(i < 5 ? -6 : 6)}], \"yaw\": {(i < 5 ? 180 : 0)}, \"team\": {(i < 5 ? 1 : 0)}}}"));
         boxes ??= "{\"material\": \"concrete\", \"center\": [0, -0.5, 0], \"size\": [20, 1, 20]}, {\"name\": \"Wall\", \"material\": \"brick\", \"center\": [0, 1, 0], \"size\": [4, 2, 1]}";
         cover ??= "{\"name\": \"C1\", \"position\": [0, 0.5, -1.2], \"facing\": 0}";
         return $$"""
@@ -42,6 +42,7 @@ public class BrokenMapTests
         { Fixture().Replace("\"yaw\": 0, \"team\": 1}", "\"yaw\": 0, \"team\": 1,}").Replace("\"boxes\": [", "\"boxes\": [ }"), "boxes", "not valid map JSON" },
         { Fixture().Replace("\"yaw\": 0, \"team\": 0", "\"yaw\": 0, \"tema\": 0"), "spawns[5]", "not valid map JSON" },
         { Fixture().Replace("\"center\": [0, 1, 0]", "\"center\": [0, 1]"), "boxes[1].center", "[x, y, z]" },
+        { Fixture(extra: ", \"zones\": [{\"name\": \"Z\", \"center\": [0, 0, 0], \"size\": [4, 0, 4]}]"), "zones[0] \"Z\"", "size must be above 0" },
         { "", "file", "not valid map JSON" },
     };
 

@@ -33,6 +33,8 @@ public class MapGeometryCheckTests
         { BrokenMapTests.Fixture(boxes: Floor + ", " + Wall, cover: "{\"name\": \"C1\", \"position\": [0, 4, -3], \"facing\": 0}"), "cover[0] \"C1\"", "no floor within" },
         { BrokenMapTests.Fixture(boxes: Floor + ", " + Wall).Replace("[-8.0, 0, -6]", "[-8, 3, -6]"), "spawns[0] \"S0\"", "no floor under it" },
         { BrokenMapTests.Fixture(boxes: Floor + ", " + Wall).Replace("[-8.0, 0, -6]", "[0, 0, 0]"), "spawns[0] \"S0\"", "inside solid geometry" },
+        { BrokenMapTests.Fixture(boxes: Floor + ", " + Wall).Replace("[-1.6, 0, -6], \"yaw\": 180", "[0, 0, -3], \"yaw\": 0"), "spawns[4] \"S4\"", "faces Collider1 2.0 m ahead" },
+        { BrokenMapTests.Fixture(boxes: Floor + ", " + Wall, extra: ", \"cylinders\": [{\"material\": \"brick\", \"center\": [-7, 2, -6], \"radius\": 1.5, \"height\": 1.4, \"collide\": false}]"), "spawns[0] \"S0\"", "stands inside the brick" },
         { BrokenMapTests.Fixture(boxes: Floor + ", " + Wall, extra: ", \"links\": [{\"name\": \"L\", \"start\": [0, 0, -5], \"end\": [30, 0, 0]}]"), "links[0] \"L\"", "not on the walkable surface" },
     };
 

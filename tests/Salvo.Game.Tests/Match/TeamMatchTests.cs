@@ -32,6 +32,21 @@ public class TeamMatchTests
     }
 
     [Fact]
+    public void TheFirstWaveIsCopiedWhileTheMatchLoadsAndOnlyWokenAtTheSpawn()
+    {
+        using var m = new MatchFixture();
+        m.Start(team: true);
+        var asleep = EngineObject.FindObjectsOfType<HealthScript>(includeInactive: true);
+        Assert.Equal(9, asleep.Count);
+        Assert.Empty(m.LiveBots());
+        m.host.RunFor(3.1f);
+        var awake = m.LiveBots();
+        Assert.Equal(9, awake.Count);
+        Assert.All(awake, b => Assert.Contains(b.GetComponent<HealthScript>()!, asleep));
+        Assert.All(awake, b => Assert.Null(b.transform.parent));
+    }
+
+    [Fact]
     public void ScoresGoByTheDeadFightersSideAndABotReturnsFiveSecondsLater()
     {
         using var m = new MatchFixture();

@@ -20,6 +20,8 @@ sealed class PlayerFixture : IDisposable
     public PlayerFixture(Vector3? start = null, Action? buildPlace = null, float frameSeconds = 1f / 60f, string? scene = null, float yaw = 0f)
     {
         host = new HeadlessHost(1, frameSeconds);
+        host.World.screenWidth = 1280;
+        host.World.screenHeight = 720;
         Log.InfoEnabled = false;
         if (scene != null)
         {
@@ -49,6 +51,17 @@ sealed class PlayerFixture : IDisposable
         go.transform.SetPositionAndRotation(centre, rotation ?? Quaternion.Identity);
         go.AddComponent<BoxCollider>().size = size;
         return go;
+    }
+
+    /// <summary>A body of water standing on the floor, <paramref name="depth"/> deep, as the places build theirs.</summary>
+    public static void Water(float depth)
+    {
+        var water = new GameObject("Water") { layer = Salvo.Game.Core.Layers.Water, tag = "Water" };
+        water.transform.position = new Vector3(0f, depth / 2f, 0f);
+        var box = water.AddComponent<BoxCollider>();
+        box.size = new Vector3(60f, depth, 60f);
+        box.isTrigger = true;
+        water.AddComponent<WaterZone>().surfaceHeight = depth;
     }
 
     /// <summary>Holds the movement stick at a deflection, as a finger on it would.</summary>

@@ -165,19 +165,46 @@ public class WeaponHandlingTests
         var w = f.Draw(WeaponIds.Rifle);
         w.bulletsLeft = 3;
         w.ammo = 0;
-        WeaponTips.lastTip = "";
+        var seen = new HashSet<Salvo.Game.Hud.Tips>();
+        void Run(float seconds)
+        {
+            for (float t = 0f; t < seconds; t += 0.02f)
+            {
+                f.host.Step();
+                foreach (var tip in EngineObject.FindObjectsOfType<Salvo.Game.Hud.Tips>())
+                    if (tip.stringContent?.text == "NO AMMO") seen.Add(tip);
+            }
+        }
         f.Fire(true);
-        f.host.RunFor(1.5f);
+        Run(1.5f);
         Assert.Equal(0, w.bulletsLeft);
-        Assert.Equal("NO AMMO", WeaponTips.lastTip);
-        WeaponTips.lastTip = "";
-        f.host.RunFor(0.5f);
-        Assert.Equal("", WeaponTips.lastTip);
+        Assert.Single(seen);
         f.Fire(false);
-        f.host.Step();
+        Run(0.05f);
         f.Fire(true);
-        f.host.RunFor(0.2f);
-        Assert.Equal("NO AMMO", WeaponTips.lastTip);
+        Run(0.3f);
+        Assert.Equal(2, seen.Count);
+    }
+
+    [Fact]
+    public void DeathThrowsTheHeldWeaponAwayAndRevivalRefillsEveryWeapon()
+    {
+        using var f = new WeaponFixture();
+        var rifle = f.Draw(WeaponIds.Rifle);
+        rifle.bulletsLeft = 3;
+        f.player.hitPoints = 0f;
+        f.host.Step();
+        Assert.True(f.rig.deadDropped);
+        var copy = EngineObject.FindObjectsOfType<Rigidbody>().FirstOrDefault(b => b.gameObject.name.StartsWith("Dropped_"));
+        Assert.NotNull(copy);
+        f.host.RunFor(1.2f);
+        Assert.Equal(WeaponIds.Fallback, f.rig.currentWeapon);
+        Assert.False(copy!.IsAlive);
+        Assert.True(rifle.haveWeapon);
+        f.player.IsRevival(true);
+        f.host.RunFor(1f);
+        Assert.False(f.rig.deadDropped);
+        Assert.Equal((rifle.bulletsPerClip, rifle.maxAmmo), (rifle.bulletsLeft, rifle.ammo));
     }
 
     [Fact]
@@ -198,5 +225,37 @@ public class WeaponHandlingTests
         f.host.RunFor(1.5f);
         Assert.Equal(WeaponIds.Rifle, f.rig.currentWeapon);
         Assert.Same(rifle, f.rig.CurrentWeaponBehaviorComponent);
+    }
+}
+
+public class PickupTests
+{
+    /// <summary>(kind of pickup, what the player gets: reserve of the held pistol, health, grenades).</summary>
+    [Theory]
+    [InlineData("ammo", 120 + 12, 60f, 1)]
+    [InlineData("health", 120, 85f, 1)]
+    [InlineData("grenade", 120, 60f, 2)]
+    public void TouchingAPickupCollectsIt(string kind, int reserve, float health, int grenades)
+    {
+        using var f = new WeaponFixture();
+        f.player.hitPoints = 60f;
+        var go = new Salvo.Engine.GameObject("Pickup") { tag = LevelPickups.UsableTag };
+        go.transform.position = f.player.transform.position + new System.Numerics.Vector3(0f, 0f, 3f);
+        var trigger = go.AddComponent<Salvo.Engine.SphereCollider>();
+        trigger.isTrigger = true;
+        trigger.radius = 0.6f;
+        switch (kind)
+        {
+            case "ammo": go.AddComponent<AmmoPickup>(); break;
+            case "health": go.AddComponent<HealthPickup>(); break;
+            default: go.AddComponent<AmmoPickup>().weaponNumber = Salvo.Game.Content.WeaponIds.Grenade; break;
+        }
+        f.host.Step();
+        f.player.transform.position = go.transform.position;
+        f.host.RunFor(0.2f);
+        Assert.False(go.IsAlive);
+        Assert.Equal(reserve, f.Held.ammo);
+        Assert.Equal(health, f.player.hitPoints);
+        Assert.Equal(grenades, f.rig.GrenadeCount());
     }
 }

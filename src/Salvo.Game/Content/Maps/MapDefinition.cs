@@ -27,4 +27,6 @@ public sealed record MapDefinition
     public PropDef[] props { get; init; } = [];
     public PickupDef[] pickups { get; init; } = [];
     public LightDef[] lights { get; init; } = [];
+    /// <summary>Named areas, shown when the player enters one.</summary>
+    public ZoneDef[] zones { get; init; } = [];
 }

@@ -5,7 +5,7 @@ namespace Salvo.Game.Content;
 
 /// <summary>
 /// Checks of a built map against its colliders and navigation: every spawn point stands on the walkable
-/// surface, clear of walls, and every one can be reached from every other; every cover node is in the open
+/// surface, clear of walls and trees with a clear view ahead, and every one can be reached from every other; every cover node is in the open
 /// and projects onto the floor below it.
 /// </summary>
 static class MapGeometryCheck
@@ -45,6 +45,7 @@ static class MapGeometryCheck
             if (!NavMesh.CalculatePath(onSurface[i], onSurface[0], path) || path.status != NavMeshPathStatus.PathComplete)
                 throw new MapLoadException(file, el, $"{first} cannot be reached from it");
         }
+        SpawnViewCheck.Run(map, mask);
 
         for (int i = 0; i < runtime.coverPoints.Count; i++)
         {

@@ -32,7 +32,7 @@ public static class MapValidator
                      (map.maps, "maps"), (map.materials, "materials"), (map.boxes, "boxes"), (map.ramps, "ramps"),
                      (map.cylinders, "cylinders"), (map.meshes, "meshes"), (map.spawns, "spawns"), (map.cover, "cover"),
                      (map.links, "links"), (map.ladders, "ladders"), (map.water, "water"), (map.props, "props"),
-                     (map.pickups, "pickups"), (map.lights, "lights"),
+                     (map.pickups, "pickups"), (map.lights, "lights"), (map.zones, "zones"),
                  })
             if (list == null) Fail(key, "must be a list, not null");
 
@@ -137,6 +137,13 @@ public static class MapValidator
             string el = El("water", i, w.name);
             Name(w.name, el, true);
             if (!Positive(w.size)) Fail(el, "size must be above 0 on every axis");
+        }
+        for (int i = 0; i < map.zones.Length; i++)
+        {
+            var z = map.zones[i];
+            string el = El("zones", i, z.name);
+            Name(z.name, el, true);
+            if (!Positive(z.size)) Fail(el, "size must be above 0 on every axis");
         }
         for (int i = 0; i < map.props.Length; i++)
         {

@@ -53,7 +53,7 @@ public static class DailyBonusWindowTree
                 new UiNode("DayName") { Anchor = Anchor.StretchTop, Pos = new(0, -10), Size = new(-10, 36), Children = { MenuKit.Label("Text", MessageKeys.Day, 22, UiPalette.Muted) } },
                 new TextNode("Number") { Anchor = Anchor.Top, Pos = new(0, -40), Size = new(140, 50), Text = day.ToString(CultureInfo.InvariantCulture), FontSize = 40, Color = UiPalette.Text },
                 new ImageNode("Icon") { Anchor = Anchor.Center, Pos = new(0, -20), Size = gold != null ? new(56, 56) : new(84, 40), Sprite = gold != null ? UiArt.Circle : UiArt.Rounded, Type = ImageType.Sliced, Color = gold != null ? UiPalette.Gold : UiPalette.Muted },
-                new TextNode("Amount") { Anchor = Anchor.Bottom, Pos = new(0, 16), Size = new(140, 40), Text = gold?.ToString("N0", CultureInfo.InvariantCulture) ?? "★", FontSize = 24, Color = UiPalette.Gold, Wrap = false },
+                new TextNode("Amount") { Anchor = Anchor.Bottom, Pos = new(0, 16), Size = new(140, 40), Text = gold?.ToString("N0", CultureInfo.InvariantCulture) ?? "", FontSize = gold != null ? 24 : 17, Color = UiPalette.Gold, Wrap = false },
                 new ImageNode("Done") { Anchor = Anchor.Stretch, Size = Vector2.Zero, Sprite = UiArt.Rounded, Type = ImageType.Sliced, Color = new Color(0.1f, 0.5f, 0.2f, 0.7f), Active = false,
                     Children = { new TextNode("Tick") { Anchor = Anchor.Stretch, Size = Vector2.Zero, Text = "✓", FontSize = 80, Color = Color.White } } },
             },

@@ -23,8 +23,12 @@ public sealed class Stagger : CustomAIBehaviour
         {
             begun = true;
             var from = myTransform.position + baseScript.dodgeClearHeightCheckPos;
-            // No room behind: nothing happens until the next behaviour switch ends this.
-            if (Physics.Linecast(from, from - myTransform.forward * baseScript.minDistRequiredToStagger, layerMask, QueryTriggerInteraction.Ignore)) return;
+            // No room behind: the bot does not reel, and goes straight back to what it was doing.
+            if (Physics.Linecast(from, from - myTransform.forward * baseScript.minDistRequiredToStagger, layerMask, QueryTriggerInteraction.Ignore))
+            {
+                KillBehaviour();
+                return;
+            }
             reeling = true;
             targetVector = myTransform.position;
             navI.DisableAgent();

@@ -135,7 +135,8 @@ public sealed class ExplosiveObject : Behaviour
             switch (Receivers[r])
             {
                 case HealthScript bot: bot.SingleHitBoxDamage(explosionDamageAmt, attackerId); break;
-                case FPSPlayer player: player.ApplyDamage(explosionDamageAmt, -1, null, false, KillType.ShotGun); break;
+                // A bot's blast is its kill and spares its own side; the player's own blast has no killer.
+                case FPSPlayer player: player.ApplyDamage(explosionDamageAmt, attackerId == 0 ? -1 : attackerId, null, false, attackerId == 0 ? KillType.ShotGun : KillType.Grenda); break;
                 case BreakableObject breakable: breakable.ApplyDamage(explosionDamageAmt); break;
                 case ExplosiveObject other: other.ApplyDamage(explosionDamageAmt); break;
             }
@@ -186,10 +187,17 @@ public sealed class ExplosiveObject : Behaviour
         if (objectPoolIndex != 0)
         {
             ResetExplosiveObject();
-            gameObject.SetActive(false);
+            ReturnToPool(gameObject, objectPoolIndex);
             return;
         }
         WeaponEffects.instance?.ReleaseMarksOn(transform);
         Destroy(gameObject);
+    }
+
+    /// <summary>Hands a pooled object back to the scene's pool, or just puts it away when it came from none.</summary>
+    internal static void ReturnToPool(GameObject obj, int poolIndex)
+    {
+        if (VexObjectPool.instance is { } pool) pool.RecyclePooledObj(poolIndex, obj);
+        else obj.SetActive(false);
     }
 }

@@ -50,7 +50,7 @@ public sealed class M79BulletObject : Behaviour
     {
         if (Time.time > hitTime + (hit ? waitDuration : MaxFlightSeconds))
         {
-            gameObject.SetActive(false);
+            ExplosiveObject.ReturnToPool(gameObject, objectPoolIndex);
             return;
         }
         if (hit) return;

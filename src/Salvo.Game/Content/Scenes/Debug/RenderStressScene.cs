@@ -7,7 +7,8 @@ namespace Salvo.Game.Content.Scenes;
 
 /// <summary>
 /// A debug scene that loads the renderer the way a busy match would: the depot, ten fighters running and
-/// animated, 200 bullet marks, about 2,000 particles (smoke, sparks, tracers) and a busy interface, seen
+/// animated, 200 bullet marks, about 2,000 particles (smoke, sparks, tracers), a banner rebuilt every frame and
+/// a busy interface, seen
 /// from a fixed camera so that frame rates can be compared run against run.
 /// </summary>
 public static class RenderStressScene
@@ -42,6 +43,9 @@ public static class RenderStressScene
             run.sprinting = i % 3 == 0;
         }
 
+        var banner = new GameObject("Banner");
+        banner.transform.SetPositionAndRotation(LookAt + new Vector3(-9f, 3.5f, 6f), Quat.Euler(0f, 20f, 0f));
+        banner.AddComponent<RenderStressBanner>();
         PlaceMarks(camGo.transform);
         Effects();
         RenderStressHud.Build();

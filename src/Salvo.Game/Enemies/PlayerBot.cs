@@ -1,0 +1,77 @@
+using System.Numerics;
+using Salvo.Engine;
+using Salvo.Game.Player;
+
+namespace Salvo.Game.Enemies;
+
+/// <summary>
+/// Drives the player's body with the bots' own logic, as a team-mate of the player's side: it walks the
+/// walkable surface, takes cover, fires bullets from eye height as fighter 0, and rests while dead. The match
+/// can then be played through without anyone at the controls.
+/// </summary>
+public sealed class PlayerBot : Behaviour
+{
+    public FPSPlayer? player;
+    public Transform? muzzle;
+    [NotCopied] BaseScript? brain;
+    [NotCopied] GunScript? gun;
+    [NotCopied] NavMeshAgent? agent;
+    [NotCopied] bool wasDown;
+
+    /// <summary>Hands the player's body to the bot logic; its fire counts as the player's.</summary>
+    public static PlayerBot Drive(FPSPlayer player, BulletScript bullet)
+    {
+        GameObject body = player.gameObject;
+        // The walk and the physics are the agent's now: the walker would put the body back where it stood.
+        if (player.rigidbody) player.rigidbody!.isKinematic = true;
+        if (body.GetComponent<FPSRigidBodyWalker>() is { } walker) walker.enabled = false;
+        var eye = new GameObject("BotMuzzle", body.transform);
+        eye.transform.localPosition = new Vector3(0.15f, PlayerRig.EyeHeightAboveCentre - 0.1f, 0.3f);
+        var agent = body.AddComponent<NavMeshAgent>();
+        agent.baseOffset = FPSPlayer.CapsuleHalfHeight;
+        agent.updateRotation = false;
+        agent.radius = PlayerRig.CapsuleRadius;
+        var brain = body.AddComponent<BaseScript>();
+        brain.myAIType = AIType.Tactical;
+        brain.nameText = "player";
+        var gun = body.AddComponent<GunScript>();
+        gun.bulletObject = bullet;
+        gun.bulletSpawn = eye.transform;
+        gun.targetId = 0;
+        brain.gunScript = gun;
+        var motion = body.AddComponent<AnimationScript>();
+        brain.animationScript = motion;
+        gun.animationScript = motion;
+        brain.coverFinderScript = body.AddComponent<CoverFinderScript>();
+        var targeting = body.GetComponent<TargetScript>()!;
+        targeting.myAIBaseScript = brain;
+        brain.myTargetScript = targeting;
+        targeting.eyeTransform = eye.transform;
+        var driver = body.AddComponent<PlayerBot>();
+        driver.player = player;
+        driver.muzzle = eye.transform;
+        driver.brain = brain;
+        driver.gun = gun;
+        driver.agent = agent;
+        return driver;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (player == null || brain == null) return;
+        bool down = player.hitPoints < 1f || player.activeDie;
+        if (down != wasDown)
+        {
+            wasDown = down;
+            brain.enabled = !down;
+            gun!.enabled = !down;
+            agent!.enabled = !down;
+        }
+        // The eyes follow the target the way a player's view would, so shots leave towards it.
+        if (!down && muzzle != null && brain.targetTransform is { IsAlive: true } t)
+        {
+            Vector3 to = t.position - muzzle.position;
+            if (to.LengthSquared() > 1e-4f) muzzle.rotation = Quat.LookRotation(Vec.Normalize(to));
+        }
+    }
+}

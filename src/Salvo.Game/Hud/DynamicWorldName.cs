@@ -1,0 +1,64 @@
+using Salvo.Engine;
+using Salvo.Game.Platform.Minimap;
+
+namespace Salvo.Game.Hud;
+
+/// <summary>A label that fades in the name of the area the player has just entered, then fades out.</summary>
+public class DynamicWorldName : Behaviour
+{
+    public Ease easing = Ease.OutCirc;
+    public bool showOnStart = true;
+    public float fadeInDuration = 0.5f;
+    public float fadeOutDuration = 1f;
+    public float hideDelay = 3f;
+    public Text? label;
+    public RectTransform? rect;
+    MinimapKit? kit;
+
+    protected override void Awake()
+    {
+        label ??= GetComponent<Text>();
+        rect = GetComponent<RectTransform>();
+        if (label) label!.color = label.color with { a = 0f };
+    }
+
+    /// <summary>Listens to the kit's area changes for as long as the label lives.</summary>
+    public void Listen(MinimapKit minimap)
+    {
+        kit = minimap;
+        kit.onZoneChanged += OnNameChanged;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (kit) kit!.onZoneChanged -= OnNameChanged;
+    }
+
+    protected override void Start()
+    {
+        if (showOnStart) FadeIn();
+    }
+
+    public void OnNameChanged(string worldName)
+    {
+        if (label is not { } text || !text) return;
+        text.color = (kit?.zoneColor ?? text.color) with { a = text.color.a };
+        text.text = worldName;
+        FadeIn();
+    }
+
+    void FadeIn()
+    {
+        if (label is not { } text || !text) return;
+        text.KillTweens();
+        text.color = text.color with { a = 0f };
+        text.TweenFade(1f, fadeInDuration).SetEase(easing);
+        // Each change schedules its own fade out; an earlier one may still fire first.
+        Invoke(nameof(FadeOut), hideDelay);
+    }
+
+    void FadeOut()
+    {
+        if (label) label!.TweenFade(0f, fadeOutDuration).SetEase(easing);
+    }
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Salvo.Engine;
+using Salvo.Game.Content;
+using Salvo.Game.Content.Models;
+using Salvo.Game.Content.Sounds;
+using Salvo.Game.Core;
+
+namespace Salvo.Game.Weapons;
+
+/// <summary>
+/// Puts a pickup on each of the map's pickup places: a med-kit, ammunition, a grenade or a weapon ("random"
+/// picks one of these by the place's position in the list, so a map always looks the same).
+/// </summary>
+public static class LevelPickups
+{
+    public const string UsableTag = "Usable";
+    public const float HealthAmount = 25f;
+    static readonly int[] weapons = [WeaponIds.Shotgun, WeaponIds.Sniper, WeaponIds.Smg, WeaponIds.Launcher, WeaponIds.MachineGun];
+
+    public static void Place(MapRuntime map)
+    {
+        var kit = new ModelKit();
+        var picked = SoundLibrary.Get(SoundNames.PickupItem);
+        var full = SoundLibrary.Get(SoundNames.PickupFull);
+        for (int i = 0; i < map.pickups.Count; i++)
+        {
+            var place = map.pickups[i];
+            string kind = place.kind == "random" ? (i % 4) switch { 0 => "health", 1 => "ammo", 2 => "grenade", _ => "weapon" } : place.kind;
+            int weapon = weapons[i % weapons.Length];
+            var model = kind switch
+            {
+                "health" => PickupModels.Build(PickupKind.Health, kit),
+                "ammo" => PickupModels.Build(PickupKind.Ammo, kit),
+                "grenade" => PickupModels.Build(PickupKind.Grenades, kit),
+                _ => PickupModels.Build(PickupKind.Weapon, kit, GameData.Weapon(weapon)!.model),
+            };
+            var go = EngineObject.Instantiate(model, place.transform.position, Quaternion.Identity);
+            go.name = $"Pickup_{place.name}";
+            go.tag = UsableTag;
+            go.layer = Layers.Default;
+            var trigger = go.AddComponent<SphereCollider>();
+            trigger.isTrigger = true;
+            trigger.radius = 0.6f;
+            trigger.center = new Vector3(0f, 0.5f, 0f);
+            switch (kind)
+            {
+                case "health":
+                    var h = go.AddComponent<HealthPickup>();
+                    (h.healthToAdd, h.pickupSound, h.fullSound) = (HealthAmount, picked, full);
+                    break;
+                case "ammo" or "grenade":
+                    var a = go.AddComponent<AmmoPickup>();
+                    (a.weaponNumber, a.pickupSound, a.fullSound) = (kind == "grenade" ? WeaponIds.Grenade : 0, picked, full);
+                    break;
+                default:
+                    var w = go.AddComponent<WeaponPickup>();
+                    (w.weaponNumber, w.pickupSound, w.fullSound) = (weapon, picked, full);
+                    break;
+            }
+        }
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Salvo.Engine;
+using Salvo.Game.Content.Fighters;
+using Salvo.Game.Core;
+using Salvo.Game.Enemies;
+using Salvo.Game.Match;
+
+namespace Salvo.Game.Tests.Enemies;
+
+public class BotGunTests
+{
+    [Theory]
+    [InlineData(0, 3.2f)]
+    [InlineData(3, 5.3333f)]
+    [InlineData(6, 8f)]
+    [InlineData(10, 16f)]
+    [InlineData(30, 16f)]
+    public void ABulletHurtsThePlayerLessOnEarlyLevels(int level, float damage) =>
+        Assert.Equal(damage, BulletScript.ScaledForPlayer(16f, level), 3);
+
+    [Theory]
+    [InlineData(1, 4 * 3.2f)]
+    [InlineData(30, 4 * 16f)]
+    public void AVolleyFiresItsRoundsAtThePlayerScaledByProgress(int level, float lost)
+    {
+        using var f = new BotFixture(soloLevel: level);
+        var bot = f.Bot(1, 0, Vector3.Zero);
+        bot.myAIType = AIType.Berserker;
+        bot.shouldTryAndDodge = false;
+        var gun = bot.gunScript!;
+        // Four rounds a volley, each straight down the line, one shot a round.
+        gun.minBurstsPerVolley = 4;
+        gun.maxBurstsPerVolley = 5;
+        gun.inaccuracy = 0f;
+        gun.canDropGrenda = false;
+        f.Settle();
+        f.PlacePlayer(bot.transform.position + bot.transform.forward * 9f);
+        bot.myTargetScript!.CheckForLOSAwareness(true);
+        // The first volley brings the gun onto the target; the second is measured, from its start to its last hit.
+        StepUntil(f, () => gun.isWaiting);
+        StepUntil(f, () => !gun.isWaiting);
+        float before = f.Player.hitPoints;
+        int loaded = gun.currentBulletsUntilReload;
+        StepUntil(f, () => gun.isWaiting);
+        f.match.host.Step();
+        Assert.Equal(4, loaded - gun.currentBulletsUntilReload);
+        Assert.Equal(lost, before - f.Player.hitPoints, 2);
+    }
+
+    static void StepUntil(BotFixture f, Func<bool> done)
+    {
+        for (int i = 0; i < 1000 && !done(); i++) f.match.host.Step();
+        Assert.True(done());
+    }
+
+    [Theory]
+    [InlineData(2, 0f)]
+    [InlineData(7, 16f)]
+    public void BulletsOfTheVictimsOwnSideDoNoHarm(int shooterId, float lost)
+    {
+        using var f = new BotFixture(team: true);
+        var victim = f.Bot(3, 1, new Vector3(0f, 0f, 10f));
+        f.Settle();
+        var health = victim.GetComponent<HealthScript>()!;
+        float before = health.health;
+        Vector3 chest = victim.GetComponent<FighterRig>()!.parts.Find(p => p.kind == BodyPartKind.Torso)!.transform.position;
+        var from = new Vector3(0f, chest.Y, 0f);
+        BulletScript.Launch(FighterTemplates.BulletTemplate(), from, Quat.LookRotation(Vector3.Normalize(chest - from)), shooterId, KillType.ShotGun, 0, null);
+        f.match.host.Step();
+        Assert.Equal(lost, before - health.health, 2);
+    }
+}
