@@ -16,7 +16,7 @@ dll=bench/Salvo.SaveStress/bin/Release/net10.0/Salvo.SaveStress.dll
 dir=$(mktemp -d "${TMPDIR:-/tmp}/salvo-two-writers-XXXXXX")
 trap 'rm -rf "$dir"' EXIT
 
-checked=0; unreadable=0; written=0; both_wrote=0; readers=0
+checked=0; unreadable=0; written=0; readers=0; mid_write=0
 
 start_pair() {
   # Emptied here, not by the children's redirections, so the wait below never reads the last round's lines.
@@ -59,10 +59,12 @@ for ((r = 1; r <= rounds + 1; r++)); do
   sleep "0.0$(printf '%02d' $((RANDOM % 30)))"
   kill -9 "$second"
   wait
+  # A temporary file left behind means a kill landed in the middle of a write.
+  [ -n "$(find "$dir" -name 'prefs.json.*.tmp' -print -quit)" ] && mid_write=$((mid_write + 1))
 done
 exec 2>&3
 
 aside=$(find "$dir" -name 'prefs.json.corrupt-*' | wc -l)
 leftover=$(find "$dir" -name 'prefs.json.*.tmp' | wc -l)
-echo "{\"rounds\":$rounds,\"locking\":$([ -n "${DOTNET_SYSTEM_IO_DISABLEFILELOCKING:-}" ] && echo false || echo true),\"savesChecked\":$checked,\"loadedWithWrites\":$written,\"unreadable\":$unreadable,\"movedAside\":$aside,\"startsWithoutSaving\":$readers,\"leftoverTemporaryFiles\":$leftover}"
+echo "{\"rounds\":$rounds,\"locking\":$([ -n "${DOTNET_SYSTEM_IO_DISABLEFILELOCKING:-}" ] && echo false || echo true),\"savesChecked\":$checked,\"loadedWithWrites\":$written,\"unreadable\":$unreadable,\"movedAside\":$aside,\"startsWithoutSaving\":$readers,\"killsMidWrite\":$mid_write,\"leftoverTemporaryFiles\":$leftover}"
 [ "$unreadable" -eq 0 ] && [ "$aside" -eq 0 ]
