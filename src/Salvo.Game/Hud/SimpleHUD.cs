@@ -107,6 +107,7 @@ public class SimpleHUD : Behaviour, IMatchHud
             assist.InputControl = body.GetComponent<InputControl>();
             assist.smoothLook = body.GetComponent<FPSRigidBodyWalker>()?.SmoothMouseLookComponent;
         }
+        if (GameUtility.FindDeepChild<NameTips>(root.transform, "NameTips") is { } nameTips) nameTips.Player = controller.m_Player;
         var kit = new GameObject("MinimapKit").AddComponent<MinimapKit>();
         kit.SetZones(MapRuntime.Find()?.definition.zones ?? []);
         kit.followed = controller.m_Player?.transform;

@@ -41,6 +41,10 @@ public static class SimpleHudView
                 Ammo(),
                 KillFeed(),
                 Banners(),
+                new TextNode("NameTips") { Anchor = Anchor.Center, Pos = new(0, -56), Size = new(300, 34), FontSize = 24, Color = Red, Wrap = false, Shadow = true }
+                    .Then(static go => go.AddComponent<NameTips>()),
+                new TextNode("ShowFps") { Anchor = Anchor.TopLeft, Size = new(200, 200), FontSize = 20, Align = TextAnchor.UpperLeft, Wrap = false }
+                    .Then(static go => go.AddComponent<ShowFps>()),
                 PickUpMessage(),
                 TeamRevival(),
                 SoloRevival(),

@@ -47,7 +47,7 @@ public static class UIFinishView
             Line("Win", M.ResultWinBonus, -158, null, "WinAddCash"),
             new ImageNode("Rule") { Anchor = Anchor.Top, Pos = new(0, -206), Size = new(640, 2), Color = UiPalette.CardEdge },
             new TextNode("RewardLabel") { Anchor = Anchor.TopLeft, Pos = new(40, -222), Size = new(300, 70), FontSize = 34, Align = TextAnchor.MiddleLeft, Text = M.Get(M.ResultReward), Wrap = false },
-            new ImageNode("Coin") { Anchor = Anchor.TopRight, Pos = new(-262, -234), Size = new(46, 46), Sprite = UiArt.Circle, Color = UiPalette.Gold },
+            new ImageNode("Coin") { Anchor = Anchor.TopLeft, Pos = new(200, -234), Size = new(46, 46), Sprite = UiArt.Circle, Color = UiPalette.Gold },
             new TextNode("TxtReward") { Anchor = Anchor.TopRight, Pos = new(-40, -222), Size = new(220, 70), FontSize = 52, Align = TextAnchor.MiddleRight, Text = "x0", Color = UiPalette.Gold, Wrap = false, Shadow = true },
             new TextNode("GoldLabel") { Anchor = Anchor.TopLeft, Pos = new(40, -292), Size = new(300, 40), FontSize = 24, Align = TextAnchor.MiddleLeft, Text = M.Get(M.ResultGold), Color = UiPalette.Muted, Wrap = false },
             new TextNode("GoldTotal") { Anchor = Anchor.TopRight, Pos = new(-40, -292), Size = new(300, 40), FontSize = 28, Align = TextAnchor.MiddleRight, Text = "0", Color = UiPalette.Muted, Wrap = false },

@@ -35,6 +35,12 @@ public class ChangeControlMotion : Behaviour
     public GameObject? weaponObj;
     public PlayerWeapons? PlayerWeaponsComponent;
     public int pickGrendaNum;
+    /// <summary>The movable controls, which the layout editor rearranges.</summary>
+    public Transform? layout;
+    public TouchLayoutEditor? layoutEditor;
+
+    /// <summary>The key that opens the touch layout editor in a match.</summary>
+    public const Key EditLayoutKey = Key.F2;
 
     /// <summary>How much a med-kit heals.</summary>
     public const float MedKitHeal = 100f;
@@ -81,12 +87,19 @@ public class ChangeControlMotion : Behaviour
 
         // The G key reaches the inventory through the input's grenade press; H has no other taker.
         if (InputComponent && InputComponent!.medKitPress) SelectHealth();
+        if (Input.GetKeyDown(EditLayoutKey)) EditLayout();
         bool touched = TouchKit.Current.Button(TouchKit.Fire).touched;
         if (touched != fireTouched)
         {
             fireTouched = touched;
             TouchPadSwipe(touched);
         }
+    }
+
+    /// <summary>Opens the touch layout editor over the controls (once at a time).</summary>
+    public void EditLayout()
+    {
+        if (layout && !layoutEditor) layoutEditor = TouchLayoutEditor.Open(layout!);
     }
 
     /// <summary>The grenade button: draws the grenade when there is one to throw.</summary>

@@ -8,12 +8,13 @@ namespace Salvo.Game.Player;
 /// <summary>
 /// The in-match controls' tree: the standard touch layout (stick, look pad, fire, aim, reload, jump), the
 /// grenade and med-kit buttons with their counts above the fire button, and the scope overlay, hidden until a
-/// scoped weapon takes the screen. <see cref="ChangeControlMotion"/> sits on the root.
+/// scoped weapon takes the screen. <see cref="ChangeControlMotion"/> sits on the root; the player's saved
+/// layout is applied as it is built (F2 in a match opens the layout editor).
 /// </summary>
 public static class ControlPanelView
 {
     public const int SortingOrder = 15;
-    public const string Grenade = "Grenade", MedKit = "MedKit", ScopeOverlay = "SniperAim";
+    public const string Grenade = "Grenade", MedKit = "MedKit", ScopeOverlay = "SniperAim", Layout = "Layout";
 
     public static ChangeControlMotion Build(Transform? parent = null)
     {
@@ -24,12 +25,21 @@ public static class ControlPanelView
             Children =
             {
                 Scope(),
-                TouchControlsLayout.Node(),
-                Supply(Grenade, "NADE", new(-465, 100), () => panel?.selectGrende()),
-                Supply(MedKit, "MED", new(-465, 225), () => panel?.SelectHealth()),
+                new UiNode(Layout)
+                {
+                    Anchor = Anchor.Stretch, Size = Vector2.Zero,
+                    Children =
+                    {
+                        TouchControlsLayout.Node(),
+                        Supply(Grenade, "NADE", new(-465, 100), () => panel?.selectGrende()),
+                        Supply(MedKit, "MED", new(-465, 225), () => panel?.SelectHealth()),
+                    },
+                },
             },
         }.Build(parent);
         panel = root.AddComponent<ChangeControlMotion>();
+        panel.layout = root.transform.Find(Layout);
+        TouchLayoutStore.Apply(panel.layout!, TouchLayoutStore.Load());
         panel.sniperAimPic = root.transform.Find(ScopeOverlay)!.gameObject;
         panel.sniperAimPic.SetActive(false);
         panel.grendaText = root.transform.FindDeepChild(Grenade)!.Find("Count")!.GetComponent<Text>();
@@ -47,7 +57,7 @@ public static class ControlPanelView
             new TextNode("Key") { Anchor = Anchor.Stretch, Size = Vector2.Zero, Text = label, FontSize = 22, Color = new Color(0.08f, 0.1f, 0.13f) },
             new TextNode("Count") { Anchor = Anchor.TopRight, Pos = new(4, 4), Size = new(44, 30), FontSize = 24, Color = Color.White, Outline = true },
         },
-    };
+    }.With<MovableControl>();
 
     /// <summary>A black frame with a round window and thin cross hairs.</summary>
     static UiNode Scope() => new UiNode(ScopeOverlay)

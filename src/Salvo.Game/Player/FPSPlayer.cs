@@ -238,6 +238,7 @@ public partial class FPSPlayer : Behaviour
         if (rigidbody) rigidbody!.constraints = aliveConstraints;
         if (MouseLookComponent is { } view) view.enabled = true;
         hitPoints = 100f;
+        PlayerWeaponsComponent?.OnRevival();
         if (GameConst.GetInstance().isTeamMode)
         {
             deathLookObj = null;
@@ -327,6 +328,8 @@ public partial class FPSPlayer : Behaviour
             return;
         }
         if (bullettimefxstate) { bullettimefxstate = false; PlayOnBody(exitBulletTimeFx); }
+        // A pause is no slow motion to recover from: a panel that paused earlier in this frame must stay paused.
+        if (scale <= 0f) return;
         if (MathF.Abs(scale - 1f) > 0.05f) Time.timeScale = Mathx.MoveTowards(scale, 1f, 3f * Time.deltaTime);
         else if (scale != 1f) Time.timeScale = 1f;
     }

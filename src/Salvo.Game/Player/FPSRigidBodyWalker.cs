@@ -363,17 +363,9 @@ public partial class FPSRigidBodyWalker : Behaviour
 
     void ShapeSpeed(float dt)
     {
-        if (canRun && sprintActive)
-        {
-            if (speed < sprintSpeed - 0.1f) speed += 12f * dt;
-            else if (speed > sprintSpeed + 0.1f) speed -= 12f * dt;
-        }
-        else
-        {
-            float target = swimming ? swimSpeed : walkSpeed * moveSpeedMult;
-            if (speed > target + 0.1f) speed -= 16f * dt;
-            else if (speed < target - 0.1f) speed += 16f * dt;
-        }
+        // Approached at a fixed rate without overshooting, so a long physics step cannot make it hunt round the target.
+        if (canRun && sprintActive) speed = Approach(speed, sprintSpeed, 12f * dt);
+        else speed = Approach(speed, swimming ? swimSpeed : walkSpeed * moveSpeedMult, 16f * dt);
         zoomSpeedAmt = zoomSpeed ? Mathx.MoveTowards(zoomSpeedAmt, zoomSpeedPercentage, dt) : Mathx.MoveTowards(zoomSpeedAmt, 1f, dt);
         crouchSpeedAmt = crouched || midPos < standingCamHeight - 0.01f
             ? Mathx.MoveTowards(crouchSpeedAmt, crouchSpeedPercentage, dt) : Mathx.MoveTowards(crouchSpeedAmt, 1f, dt);
@@ -381,6 +373,9 @@ public partial class FPSRigidBodyWalker : Behaviour
         speedAmtY = inputY < 0f ? Mathx.MoveTowards(speedAmtY, backwardSpeedPercentage, dt) : Mathx.MoveTowards(speedAmtY, 1f, dt);
         speedAmtX = inputX != 0f && inputY == 0f ? Mathx.MoveTowards(speedAmtX, strafeSpeedPercentage, dt) : Mathx.MoveTowards(speedAmtX, 1f, dt);
     }
+
+    static float Approach(float speed, float target, float step) =>
+        MathF.Abs(speed - target) > 0.1f ? Mathx.MoveTowards(speed, target, step) : speed;
 
     void ApplyForces(InputControl input, Rigidbody rb, float dt)
     {

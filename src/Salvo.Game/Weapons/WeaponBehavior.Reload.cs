@@ -151,6 +151,5 @@ public partial class WeaponBehavior
         ShowTips(text);
     }
 
-    /// <summary>The floating tip; shown once the floating-tip layer is in the scene, logged until then.</summary>
-    public static void ShowTips(string str) => WeaponTips.Show(str, 0.5f);
+    public static void ShowTips(string str) => GameUtility.CreateDoMoveTips(str, 0.5f);
 }

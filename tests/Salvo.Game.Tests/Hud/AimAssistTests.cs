@@ -110,4 +110,44 @@ public class AimAssistTests
         Assert.False(r.input.autoShoot);
         Assert.NotNull(r.assist.m_CurrentTrackedEnemy);
     }
+
+    [Theory]
+    // A fresh body of a first solo match has 50 hit points.
+    [InlineData(22.5f, false, "HP: 45%")]
+    [InlineData(50f, false, "HP: 100%")]
+    [InlineData(1f, false, null)]
+    [InlineData(22.5f, true, null)]
+    public void TheHealthLabelShowsTheEnemyAimedAtUnlessHiddenOrAlmostDead(float health, bool wall, string? label)
+    {
+        using var r = new Range();
+        ArchiveData.GetInstance().SetAutoShootIsOn(false);
+        var tips = EngineObject.FindObjectOfType<NameTips>()!;
+        r.Enemy(r.Ahead(12f)).health = health;
+        if (wall)
+        {
+            var w = new GameObject("Wall");
+            w.transform.position = r.Ahead(6f);
+            w.transform.rotation = Quat.LookRotation(Vector3.Normalize(r.cam.forward with { Y = 0f }));
+            w.AddComponent<BoxCollider>().size = new Vector3(6f, 6f, 0.3f);
+        }
+        r.m.host.Step(2);
+        Assert.Equal(label != null, tips.nameLable!.enabled);
+        if (label != null) Assert.Equal(label, tips.nameLable.text);
+    }
+
+    [Fact]
+    public void TheFrameCounterSetsTheTargetRateEvenWhenHidden()
+    {
+        using var host = new HeadlessHost(1);
+        Device.Current.targetFrameRate = 30;
+        var fps = new GameObject("Fps").AddComponent<Text>().gameObject.AddComponent<ShowFps>();
+        Assert.Equal(60, Device.Current.targetFrameRate);
+        host.Step(10);
+        Assert.Equal(0, fps._frames);
+        Assert.False(fps.label!.enabled);
+        fps.Show = true;
+        host.Step(3);
+        // Counted frames go into a sample every tenth of a second of real time.
+        Assert.True(fps._frames > 0 || fps._fps > 0f);
+    }
 }

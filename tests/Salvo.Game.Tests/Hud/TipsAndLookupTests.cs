@@ -66,6 +66,27 @@ public class TipsAndLookupTests
         Assert.Equal(left - 1, c.GetTimeLeft());
     }
 
+    sealed class PressScoreboard : Behaviour
+    {
+        protected override void Update()
+        {
+            SimpleHUD.Instance!.killInfoPlane!.Show();
+            enabled = false;
+        }
+    }
+
+    [Fact]
+    public void APauseStartedDuringAFrameHolds()
+    {
+        using var m = new MatchFixture();
+        var c = m.Start(team: true);
+        m.host.RunFor(1.5f);
+        // Opened from a button press, earlier in the frame than the player's slow-motion recovery.
+        new GameObject("Press").AddComponent<PressScoreboard>();
+        m.host.Step(100);
+        Assert.Equal(0f, Time.timeScale);
+    }
+
     [Fact]
     public void EveryDisplayTextIsShippedInTheFiveLanguages()
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Salvo.Engine;
 using Salvo.Game.Content;
 using Salvo.Game.Core;
+using Salvo.Game.Enemies;
 using Salvo.Game.Flow;
 using Salvo.Game.Menus;
 using Salvo.Game.Player;
@@ -45,6 +46,23 @@ sealed class WeaponFixture : IDisposable
         rig.StartSelect(id, false, false);
         host.RunFor(PlayerWeapons.SwitchSeconds + w.readyTime + 0.1f);
         return w;
+    }
+
+    /// <summary>The view's eye point; the view looks along +Z.</summary>
+    public Vector3 Eye => player.cameraControl!.transform.position;
+
+    /// <summary>A one-box bot with plenty of health at a distance straight ahead of the eye.</summary>
+    public HealthScript Dummy(float distance, float size = 0.6f)
+    {
+        var go = new GameObject("7") { layer = Layers.BotHitBox, tag = "Flesh" };
+        go.transform.position = Eye + new Vector3(0f, 0f, distance);
+        go.AddComponent<Rigidbody>().isKinematic = true;
+        go.AddComponent<BoxCollider>().size = new Vector3(size, size, 0.3f);
+        var h = go.AddComponent<HealthScript>();
+        go.AddComponent<HitBox>();
+        h.health = 1000f;
+        h.CloseGodMode();
+        return h;
     }
 
     public void Fire(bool down) => host.World.Input.SetMouseButton(0, down);

@@ -165,19 +165,46 @@ public class WeaponHandlingTests
         var w = f.Draw(WeaponIds.Rifle);
         w.bulletsLeft = 3;
         w.ammo = 0;
-        WeaponTips.lastTip = "";
+        var seen = new HashSet<Salvo.Game.Hud.Tips>();
+        void Run(float seconds)
+        {
+            for (float t = 0f; t < seconds; t += 0.02f)
+            {
+                f.host.Step();
+                foreach (var tip in EngineObject.FindObjectsOfType<Salvo.Game.Hud.Tips>())
+                    if (tip.stringContent?.text == "NO AMMO") seen.Add(tip);
+            }
+        }
         f.Fire(true);
-        f.host.RunFor(1.5f);
+        Run(1.5f);
         Assert.Equal(0, w.bulletsLeft);
-        Assert.Equal("NO AMMO", WeaponTips.lastTip);
-        WeaponTips.lastTip = "";
-        f.host.RunFor(0.5f);
-        Assert.Equal("", WeaponTips.lastTip);
+        Assert.Single(seen);
         f.Fire(false);
-        f.host.Step();
+        Run(0.05f);
         f.Fire(true);
-        f.host.RunFor(0.2f);
-        Assert.Equal("NO AMMO", WeaponTips.lastTip);
+        Run(0.3f);
+        Assert.Equal(2, seen.Count);
+    }
+
+    [Fact]
+    public void DeathThrowsTheHeldWeaponAwayAndRevivalRefillsEveryWeapon()
+    {
+        using var f = new WeaponFixture();
+        var rifle = f.Draw(WeaponIds.Rifle);
+        rifle.bulletsLeft = 3;
+        f.player.hitPoints = 0f;
+        f.host.Step();
+        Assert.True(f.rig.deadDropped);
+        var copy = EngineObject.FindObjectsOfType<Rigidbody>().FirstOrDefault(b => b.gameObject.name.StartsWith("Dropped_"));
+        Assert.NotNull(copy);
+        f.host.RunFor(1.2f);
+        Assert.Equal(WeaponIds.Fallback, f.rig.currentWeapon);
+        Assert.False(copy!.IsAlive);
+        Assert.True(rifle.haveWeapon);
+        f.player.IsRevival(true);
+        f.host.RunFor(1f);
+        Assert.False(f.rig.deadDropped);
+        Assert.Equal((rifle.bulletsPerClip, rifle.maxAmmo), (rifle.bulletsLeft, rifle.ammo));
     }
 
     [Fact]

@@ -33,7 +33,7 @@ public static class TouchControlsLayout
                     new ImageNode("Ring") { Anchor = Anchor.Stretch, Size = Vector2.Zero, Sprite = UiArt.Ring, Color = new Color(1, 1, 1, 0.55f) },
                     new ImageNode("Knob") { Size = new(110, 110), Sprite = UiArt.Circle, Color = new Color(1, 1, 1, 0.8f) },
                 },
-            }.With<JoystickControl>().Then(go =>
+            }.With<JoystickControl>().With<MovableControl>().Then(go =>
             {
                 var j = go.GetComponent<JoystickControl>()!;
                 j.knob = go.transform.Find("Knob")!.gameObject.GetComponent<RectTransform>();
@@ -48,7 +48,7 @@ public static class TouchControlsLayout
                 Anchor = Anchor.BottomLeft, Pivot = new(0.5f, 0.5f), Pos = new(105, 340), Size = new(90, 90),
                 Sprite = UiArt.Circle, Color = new Color(1, 1, 1, 0.55f), RaycastTarget = true,
                 Children = { Label("FIRE", 26f) },
-            }.With<TouchButtonControl>(b => b.controlName = TouchKit.FireLeft),
+            }.With<TouchButtonControl>(b => b.controlName = TouchKit.FireLeft).With<MovableControl>(),
         },
     };
 
@@ -57,7 +57,7 @@ public static class TouchControlsLayout
         Anchor = Anchor.BottomRight, Pivot = new(0.5f, 0.5f), Pos = fromLowerRight, Size = new(size, size),
         Sprite = UiArt.Circle, Color = new Color(1, 1, 1, 0.55f), RaycastTarget = true,
         Children = { Label(label, size * 0.22f) },
-    }.With<TouchButtonControl>(b => b.controlName = name);
+    }.With<TouchButtonControl>(b => b.controlName = name).With<MovableControl>();
 
     static TextNode Label(string text, float size) => new("Label")
     {
