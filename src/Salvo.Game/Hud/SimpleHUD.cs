@@ -83,6 +83,7 @@ public class SimpleHUD : Behaviour, IMatchHud
     /// <summary>The scoreboard panel opened by its button or the Tab key.</summary>
     public KillInfoPlane? killInfoPlane;
 
+    InputControl? input;
     Color clockColor = Color.White;
     int shownHp = int.MinValue, shownTeam1 = -1, shownTeam2 = -1, shownRemaining = -1, shownTotal = -1, shownTime = -1;
     int shownBullets = int.MinValue, shownAmmo = int.MinValue, shownWeapon = -1;
@@ -99,6 +100,7 @@ public class SimpleHUD : Behaviour, IMatchHud
         var hud = root.AddComponent<SimpleHUD>();
         hud.gameController = controller;
         hud.player = controller.m_Player;
+        hud.input = controller.m_Player?.GetComponent<InputControl>();
         controller.hud = hud;
         if (controller.m_Player is { } body && GameUtility.FindDeepChild(body.transform, "Crosshair") is { } crosshair)
         {
@@ -208,10 +210,13 @@ public class SimpleHUD : Behaviour, IMatchHud
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Tab)) ToggleScoreboard();
-        if (Input.GetKeyDown(Key.Escape))
+        bool paused = settingObj && settingObj!.activeSelf;
+        // Another pause (an advert, the layout editor) owns the pause key while it lasts.
+        bool pausedElsewhere = Time.timeScale <= 0f && !paused && !(killInfoPlane && killInfoPlane!.gameObject.activeSelf);
+        if (Input.GetKeyDown(Key.Tab) && !pausedElsewhere && !paused) ToggleScoreboard();
+        if (input != null && input.pausePress && !pausedElsewhere)
         {
-            if (settingObj && settingObj!.activeSelf) CloseSettings();
+            if (paused) CloseSettings();
             else OpenSettings();
         }
         UpdateAmmo();
