@@ -89,6 +89,7 @@ public class SimpleHUD : Behaviour, IMatchHud
     int shownBullets = int.MinValue, shownAmmo = int.MinValue, shownWeapon = -1;
     bool teamPanelBanner;
     float normalFill = 1f;
+    float hideKillShootAt = float.PositiveInfinity, hideHeadShootAt = float.PositiveInfinity;
     // A head shot and the kill it belongs to arrive as two calls in one frame, in either order.
     int headShotFrame = -1, playerKillFrame = -1;
     KillInfoTips? playerKillRow;
@@ -219,6 +220,7 @@ public class SimpleHUD : Behaviour, IMatchHud
             if (paused) CloseSettings();
             else OpenSettings();
         }
+        HideBanners();
         UpdateAmmo();
         UpdateHealth();
         UpdateCounters();
@@ -329,21 +331,19 @@ public class SimpleHUD : Behaviour, IMatchHud
 
     public void KillEvent()
     {
-        CancelInvoke(nameof(HideKillShoot));
         _killContinueNum++;
         playerLifeKill = _killContinueNum;
         if (_killText) _killText!.text = HudMessages.Get(HudMessages.HudKillStreak) + NumberText.Of(_killContinueNum);
         _killShoot?.SetActive(true);
-        Invoke(nameof(HideKillShoot), KillBannerSeconds);
+        hideKillShootAt = Time.time + KillBannerSeconds;
         if (GameManager.Instance is { } stats) stats.killEnemyNum++;
     }
 
     public void HeadShootEvent()
     {
-        CancelInvoke(nameof(HideHeadShoot));
         _killContinueNum++;
         _headShoot?.SetActive(true);
-        Invoke(nameof(HideHeadShoot), HeadShotBannerSeconds);
+        hideHeadShootAt = Time.time + HeadShotBannerSeconds;
         if (GameManager.Instance is { } stats)
         {
             stats.headShotNum++;
@@ -353,8 +353,21 @@ public class SimpleHUD : Behaviour, IMatchHud
         if (playerKillFrame == headShotFrame) playerKillRow?.SetHeadShot(true);
     }
 
-    void HideKillShoot() => _killShoot?.SetActive(false);
-    void HideHeadShoot() => _headShoot?.SetActive(false);
+    // Plain timers rather than named calls, which cost an allocation each: kills come often in a fire fight.
+    void HideBanners()
+    {
+        float now = Time.time;
+        if (now >= hideKillShootAt)
+        {
+            hideKillShootAt = float.PositiveInfinity;
+            _killShoot?.SetActive(false);
+        }
+        if (now >= hideHeadShootAt)
+        {
+            hideHeadShootAt = float.PositiveInfinity;
+            _headShoot?.SetActive(false);
+        }
+    }
 
     public void ShowPickUpPanel(int count, int type)
     {
