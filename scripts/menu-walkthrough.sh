@@ -19,8 +19,9 @@ xvfb-run -a -s "-screen 0 1280x720x24" bash -c '
     for _ in $(seq 1 $(( $3 * 10 ))); do
       [ "$(grep -c "$1" "$LOG" || true)" -ge "$2" ] && return 0; sleep 0.1
     done; echo "not seen in the log: $1" >&2; return 1; }
-  click() { xdotool mousemove "$1" "$2"; sleep 0.15; xdotool mousedown 1; sleep 0.1; xdotool mouseup 1; sleep 0.4; }
-  key() { xdotool keydown "$1"; sleep 0.1; xdotool keyup "$1"; sleep 0.3; }
+  # Held long enough to be seen by a frame even on a busy machine.
+  click() { xdotool mousemove "$1" "$2"; sleep 0.2; xdotool mousedown 1; sleep 0.25; xdotool mouseup 1; sleep 0.5; }
+  key() { xdotool keydown "$1"; sleep 0.25; xdotool keyup "$1"; sleep 0.4; }
   app=""
   start() {
     [ -n "$app" ] && { kill $app 2>/dev/null; wait $app 2>/dev/null || true; }
@@ -42,7 +43,9 @@ xvfb-run -a -s "-screen 0 1280x720x24" bash -c '
       [ $mode = solo ] && click 803 170
       click 429 370; shot "$mode-3-map-chosen"; click 640 598
     else
-      # From Play: up to the middle map, up to the mode buttons, right to Solo; down and left to the second map.
+      # The first key shows the focus on Play; then up to the middle map, up to the mode buttons, right to
+      # Solo; down and left to the second map.
+      key Up
       if [ $mode = solo ]; then key Up; key Up; key Right; key Return; key Down; key Left; key Left
       else key Up; key Left; fi
       key Return; shot "$mode-3-map-chosen"; key Down; key Return
@@ -51,8 +54,9 @@ xvfb-run -a -s "-screen 0 1280x720x24" bash -c '
     wait_log "loading Scene" $menus 20 || break
     grep -E "menu opens|loading Scene|built:" "$LOG"
     sleep 1.5; shot "$mode-5-match"
-    # The clock runs 10 s, the end sequence 5.5 s; the team result opens on the scoreboard page.
-    sleep 18; shot "$mode-6-result"
+    # The clock runs 10 s, the end sequence 5.5 s and an interstitial advert about 3 s; the team result opens
+    # on the scoreboard page.
+    sleep 22; shot "$mode-6-result"
     if [ "$HOW" = mouse ]; then
       [ $mode = team ] && { click 640 655; sleep 1; shot "$mode-7-reward"; }
       click 784 581

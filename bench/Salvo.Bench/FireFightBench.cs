@@ -10,8 +10,9 @@ using Salvo.Game.Weapons.Effects;
 namespace Salvo.Bench;
 
 /// <summary>
-/// A team match on the depot where all nine bots fire at one another's hit boxes ten times a second: damage,
-/// deaths and respawns, bursts, marks and tracers. Measured after 30 s of fighting, so every pool is full.
+/// A team match on the depot where all nine bots, held still, fire at one another's hit boxes ten times a second:
+/// bursts, marks and tracers, and with damage also deaths, ragdolls and respawns. Measured after 30 s of fighting,
+/// so every pool is full.
 /// Run: dotnet run -c Release --project bench/Salvo.Bench -- --filter '*FireFight*' --job short
 /// </summary>
 [MemoryDiagnoser]
@@ -61,6 +62,8 @@ public class FireFightBench
     {
         Log.InfoEnabled = false;
         host = new HeadlessHost(1, MatchSimulation.FrameSeconds, rethrow: false);
+        // Only the benchmark's gunfire shoots, so the frames measured are the shots and their effects.
+        World.Current.Service<IdleBots>().enabled = true;
         var controller = MatchLauncher.Open("level1");
         new GameObject("Gunfire").AddComponent<Gunfire>().damage = Damage;
         host.RunFor(GameController.FirstSpawnDelay + 30f);

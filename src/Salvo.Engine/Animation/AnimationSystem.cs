@@ -7,7 +7,7 @@ public sealed class AnimationSystem : IEngineSystem
 
     internal void Add(World world, Animator a)
     {
-        if (animators.Count == 0) world.AddSystem(FramePhase.PostUpdate, this);
+        if (animators.Count == 0) world.AddSystem(FramePhase.PostUpdate, this, SystemOrder.Animation);
         animators.Add(a);
     }
 

@@ -22,3 +22,17 @@ public interface IEngineSystem
 {
     void Run(World world, FramePhase phase);
 }
+
+/// <summary>
+/// The order of the engine's own systems within a phase. After Update: navigation moves the agents first, the
+/// animators then pose the bodies where they now stand, tweens move interface and props, and effects follow
+/// what all of these placed.
+/// </summary>
+public static class SystemOrder
+{
+    public const int Navigation = 0;
+    public const int Animation = 1;
+    public const int Tweens = 2;
+    public const int Effects = 3;
+    public const int Default = 10;
+}

@@ -12,6 +12,7 @@ public sealed class World
     readonly List<EngineObject> pendingDestroy = new();
     readonly List<(EngineObject Obj, double At)> delayedDestroy = new();
     readonly List<IEngineSystem>[] systems;
+    readonly List<int>[] systemOrders;
     object?[] services = new object?[16];
 
     public readonly WorldTime time = new();
@@ -37,6 +38,8 @@ public sealed class World
         Invokes = new InvokeScheduler(this);
         systems = new List<IEngineSystem>[Enum.GetValues<FramePhase>().Length];
         for (int i = 0; i < systems.Length; i++) systems[i] = new List<IEngineSystem>();
+        systemOrders = new List<int>[systems.Length];
+        for (int i = 0; i < systemOrders.Length; i++) systemOrders[i] = new List<int>();
     }
 
     /// <summary>The world of this thread; a host sets it before running anything.</summary>
@@ -70,12 +73,28 @@ public sealed class World
         services[id] = service;
     }
 
-    public void AddSystem(FramePhase phase, IEngineSystem system)
+    /// <summary>
+    /// Runs the system at the phase, after the systems of a lower <paramref name="order"/> whenever they were
+    /// added (see <see cref="SystemOrder"/>); systems of equal order run in the order they were added.
+    /// </summary>
+    public void AddSystem(FramePhase phase, IEngineSystem system, int order = SystemOrder.Default)
     {
-        if (!systems[(int)phase].Contains(system)) systems[(int)phase].Add(system);
+        var list = systems[(int)phase];
+        if (list.Contains(system)) return;
+        var orders = systemOrders[(int)phase];
+        int i = list.Count;
+        while (i > 0 && orders[i - 1] > order) i--;
+        list.Insert(i, system);
+        orders.Insert(i, order);
     }
 
-    public void RemoveSystem(FramePhase phase, IEngineSystem system) => systems[(int)phase].Remove(system);
+    public void RemoveSystem(FramePhase phase, IEngineSystem system)
+    {
+        int i = systems[(int)phase].IndexOf(system);
+        if (i < 0) return;
+        systems[(int)phase].RemoveAt(i);
+        systemOrders[(int)phase].RemoveAt(i);
+    }
 
     /// <summary>Runs one frame of the given real length in seconds.</summary>
     public void Step(float realDelta)

@@ -17,7 +17,7 @@ public sealed class EffectRegistry : IEngineSystem
         EffectRegistry r = world.Service<EffectRegistry>();
         if (!r.stepping)
         {
-            world.AddSystem(FramePhase.PostUpdate, r);
+            world.AddSystem(FramePhase.PostUpdate, r, SystemOrder.Effects);
             r.stepping = true;
         }
         return r;

@@ -35,7 +35,7 @@ public sealed class NavMeshSystem : IEngineSystem
     {
         if (registered) return;
         registered = true;
-        world.AddSystem(FramePhase.PostUpdate, this);
+        world.AddSystem(FramePhase.PostUpdate, this, SystemOrder.Navigation);
     }
 
     public void Run(World world, FramePhase phase)

@@ -14,7 +14,7 @@ public sealed class TweenSystem : IEngineSystem
         if (s.world == null)
         {
             s.world = world;
-            world.AddSystem(FramePhase.PostUpdate, s);
+            world.AddSystem(FramePhase.PostUpdate, s, SystemOrder.Tweens);
         }
         return s;
     }

@@ -174,3 +174,26 @@ public class FrameLoopTests
         Assert.False(doomed.IsAlive);
     }
 }
+
+public class SystemOrderTests
+{
+    sealed class Recorder(List<string> log, string name) : IEngineSystem
+    {
+        public void Run(World world, FramePhase phase) => log.Add(name);
+    }
+
+    [Fact]
+    public void AfterUpdateNavigationAnimationTweensAndEffectsRunInTheirOrderWhicheverWasAddedFirst()
+    {
+        using var host = new HeadlessHost(1);
+        var log = new List<string>();
+        var w = host.World;
+        w.AddSystem(FramePhase.PostUpdate, new Recorder(log, "effects"), SystemOrder.Effects);
+        w.AddSystem(FramePhase.PostUpdate, new Recorder(log, "tweens"), SystemOrder.Tweens);
+        w.AddSystem(FramePhase.PostUpdate, new Recorder(log, "other"));
+        w.AddSystem(FramePhase.PostUpdate, new Recorder(log, "animation"), SystemOrder.Animation);
+        w.AddSystem(FramePhase.PostUpdate, new Recorder(log, "navigation"), SystemOrder.Navigation);
+        host.Step();
+        Assert.Equal(["navigation", "animation", "tweens", "effects", "other"], log);
+    }
+}

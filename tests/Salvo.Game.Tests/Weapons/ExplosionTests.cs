@@ -108,4 +108,23 @@ public class ExplosionTests
         f.host.RunFor(BreakableObject.DebrisSeconds);
         Assert.False(go.IsAlive);
     }
+
+    [Fact]
+    public void ABlastHurtsABodyOnceWhateverNumberOfItsPartsItReaches()
+    {
+        using var f = new BlastFixture();
+        var template = Salvo.Game.Content.Fighters.FighterBuilder.Build(Salvo.Game.Content.Fighters.LookCatalogue.Get(8), "rifle", new Salvo.Game.Content.Models.ModelKit());
+        Salvo.Game.Enemies.FighterHitBoxes.Equip(template);
+        var bot = EngineObject.Instantiate(template, new Vector3(2f, 0f, 0f), Quaternion.Identity);
+        var h = bot.GetComponent<Salvo.Game.Enemies.HealthScript>()!;
+        h.health = 5000f;
+        h.CloseGodMode();
+        f.host.Step();
+        var grenade = EngineObject.Instantiate(ProjectileTemplates.HandGrenade(), new Vector3(0f, 0.3f, 0f), Quaternion.Identity);
+        grenade.GetComponent<Rigidbody>()!.isKinematic = true;
+        grenade.GetComponent<ExplosiveObject>()!.ApplyDamage(1000f);
+        f.host.RunFor(0.3f);
+        // Sixteen parts in reach, the head five times over, would take well over the blast's full damage.
+        Assert.InRange(5000f - h.health, 100f, 200f);
+    }
 }

@@ -14,6 +14,9 @@ public sealed class TouchKit : IEngineSystem
     public const string RotatePad = "rotatePad";
     public const string Fire = "Fire", FireLeft = "FireLeft", Zoom = "Zoom", Reload = "Reload", Jump = "Jump";
 
+    /// <summary>Touches that begin over another interface element may still steer a look pad they are over.</summary>
+    public bool gesturesOverInterface;
+
     readonly Dictionary<string, VirtualJoystick> joysticks = new(StringComparer.Ordinal);
     readonly Dictionary<string, VirtualTouchpad> pads = new(StringComparer.Ordinal);
     readonly Dictionary<string, VirtualButton> buttons = new(StringComparer.Ordinal);

@@ -68,7 +68,7 @@ public sealed class TouchpadControl : Behaviour
                 pad.touchDelta += (p.position - last) / scale;
                 tracked[id] = p.position;
             }
-            else if (p.pointerPressRaycast == gameObject || (pad.swipeIn && inside))
+            else if (p.pointerPressRaycast == gameObject || ((pad.swipeIn || TouchKit.Current.gesturesOverInterface) && inside))
             {
                 tracked[id] = p.position;
             }

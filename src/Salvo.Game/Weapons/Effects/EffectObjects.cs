@@ -1,5 +1,6 @@
 using System.Numerics;
 using Salvo.Engine;
+using Salvo.Game.Content;
 
 namespace Salvo.Game.Weapons.Effects;
 
@@ -61,7 +62,7 @@ public static class EffectObjects
         float gravity, float cone, BlendMode blend = BlendMode.Transparent, float sizeAtEnd = 1f, float drag = 0f)
     {
         var ps = new GameObject(name, holder).AddComponent<ParticleSystem>();
-        ps.maxParticles = 96;
+        ps.maxParticles = GameData.Effects.burstParticles;
         ps.duration = 0f;
         ps.burstCount = count;
         ps.startSpeed = speed;
@@ -134,7 +135,7 @@ public static class EffectObjects
     static ParticleSystem Tracer(Transform root, string name, Color colour)
     {
         var ps = new GameObject(name, root).AddComponent<ParticleSystem>();
-        ps.maxParticles = 64;
+        ps.maxParticles = GameData.Effects.tracerParticles;
         ps.emissionRate = 1f;
         ps.startSpeed = new(300f, 300f);
         ps.startLifetime = new(0.3f, 0.3f);

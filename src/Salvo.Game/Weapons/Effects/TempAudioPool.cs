@@ -1,5 +1,6 @@
 using System.Numerics;
 using Salvo.Engine;
+using Salvo.Game.Content;
 
 namespace Salvo.Game.Weapons.Effects;
 
@@ -9,9 +10,6 @@ namespace Salvo.Game.Weapons.Effects;
 /// </summary>
 public sealed class TempAudioPool
 {
-    /// <summary>Sound objects made when a scene first plays a world sound.</summary>
-    public static int InitialSize = 32;
-
     GameObject? node;
     readonly List<TempAudioTimer> members = new();
     int cursor;
@@ -45,7 +43,7 @@ public sealed class TempAudioPool
         members.Clear();
         cursor = 0;
         node = new GameObject("TempAudio");
-        for (int i = 0; i < InitialSize; i++) Make();
+        for (int i = 0; i < GameData.Effects.soundPoolSize; i++) Make();
     }
 
     TempAudioTimer Make()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Salvo.Engine;
+using Salvo.Game.Content;
 using Salvo.Game.Content.Sounds;
 using Salvo.Game.Core;
 using Salvo.Game.Services;
@@ -40,7 +41,7 @@ public sealed class WeaponEffects : Behaviour
     public ImpactKind impactKind;
     public int bloodColor = 2;
 
-    public BulletMarkPool marks = new(EffectsTuning.Default.markPoolSize, EffectsTuning.Default.markSeconds);
+    public BulletMarkPool marks = new(GameData.Effects.markPoolSize, GameData.Effects.markSeconds);
 
     protected override void Awake()
     {
