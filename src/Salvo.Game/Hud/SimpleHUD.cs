@@ -157,11 +157,13 @@ public class SimpleHUD : Behaviour, IMatchHud
         respawnTip = GameUtility.FindDeepChild(t, "RespawnTip")?.gameObject;
         _showRevivalVideoBtn = GameUtility.FindDeepChild<Button>(t, "ShowRevivalVideoBtn");
         _showRevivalVideoNormalBtn = GameUtility.FindDeepChild<Button>(t, "ShowRevivalVideoNormalBtn");
-        _killerName = GameUtility.FindDeepChild<Text>(t, "KillerName");
-        _killerKillNum = GameUtility.FindDeepChild<Text>(t, "KillerKillNum");
-        _killerDeathNum = GameUtility.FindDeepChild<Text>(t, "KillerDeathNum");
-        _killerWeapon = GameUtility.FindDeepChild<Text>(t, "KillerWeapon");
-        _killerWeaponImg = GameUtility.FindDeepChild<Image>(t, "KillerWeaponImg");
+        // The killer's parts are looked up inside the panel: kill-feed lines carry a "KillerName" too.
+        Transform panel = revivalPlane ?? t;
+        _killerName = GameUtility.FindDeepChild<Text>(panel, "KillerName");
+        _killerKillNum = GameUtility.FindDeepChild<Text>(panel, "KillerKillNum");
+        _killerDeathNum = GameUtility.FindDeepChild<Text>(panel, "KillerDeathNum");
+        _killerWeapon = GameUtility.FindDeepChild<Text>(panel, "KillerWeapon");
+        _killerWeaponImg = GameUtility.FindDeepChild<Image>(panel, "KillerWeaponImg");
         _hpEffectList = GameUtility.FindDeepChild(t, "HpEffect")?.gameObject;
         _godManEffectList = GameUtility.FindDeepChild(t, "GodManEffect")?.gameObject;
         winEffect = GameUtility.FindDeepChild(t, "WinEffect")?.gameObject;
