@@ -14,6 +14,8 @@ trap 'kill $game 2>/dev/null || true' EXIT
 for _ in $(seq 60); do xdotool search --name Salvo >/dev/null 2>&1 && break; sleep 1; done
 sleep 4
 shot() { import -window root "$out/$1.png"; }
+# Screenshots while the trigger is held catch the flash, which lasts a tenth of a second or two.
+fire_shots() { xdotool mousedown 1; sleep 0.06; shot "$1-a"; sleep 0.05; shot "$1-b"; sleep "$2"; shot "$1-c"; xdotool mouseup 1; }
 burst() { xdotool mousedown 1; sleep "$1"; xdotool mouseup 1; }
 # The window polls keys once a frame, so each key is held for a few frames.
 press() { xdotool keydown "$1"; sleep 0.1; xdotool keyup "$1"; }
@@ -23,14 +25,14 @@ settle() { for _ in 1 2 3 4; do xdotool mousemove_relative -- 0 "$1"; sleep 0.05
 names=(pistol knife revolver smg rifle carbine machinegun bullpup shotgun)
 for i in "${!names[@]}"; do
   press $((i + 1)); sleep 1.4
-  burst 0.5; sleep 0.04; shot "${names[$i]}-fire"
-  sleep 0.6; shot "${names[$i]}-smoke"; settle 5
+  fire_shots "${names[$i]}-fire" 0.4
+  sleep 0.6; shot "${names[$i]}-smoke"; settle 10
   press r; sleep 0.6; shot "${names[$i]}-reload"; sleep 2.4
 done
 for name in autoshotgun sniper launcher hatchet heavysniper; do
   xdotool click 5; sleep 1.6
-  burst 0.4; sleep 0.04; shot "$name-fire"
-  sleep 0.6; shot "$name-smoke"; settle 5
+  fire_shots "$name-fire" 0.3
+  sleep 0.6; shot "$name-smoke"; settle 10
   press r; sleep 0.6; shot "$name-reload"; sleep 3
 done
 press g; sleep 1.2; burst 0.3; sleep 1.6; shot grenade-throw; sleep 2; shot grenade-blast

@@ -1,10 +1,15 @@
 using BenchmarkDotNet.Attributes;
 using Salvo.Engine;
+using Salvo.Game.Enemies;
 using Salvo.Game.Match;
 
 namespace Salvo.Bench;
 
-/// <summary>One frame of a team match on the depot with all ten fighters in place: the whole frame, every system.</summary>
+/// <summary>
+/// One frame of a team match on the depot with ten fighters fighting: nine bots and the player driven as a
+/// team-mate, well into the match so that they have found each other, taken cover and are firing. The whole
+/// frame, every system.
+/// </summary>
 [MemoryDiagnoser]
 public class MatchFrameBench
 {
@@ -16,7 +21,8 @@ public class MatchFrameBench
         Log.InfoEnabled = false;
         host = new HeadlessHost(1, MatchSimulation.FrameSeconds, rethrow: false);
         var controller = MatchLauncher.Open("level1");
-        host.RunFor(GameController.FirstSpawnDelay + 1f);
+        PlayerBot.Drive(controller.m_Player!, FighterTemplates.BulletTemplate());
+        host.RunFor(GameController.FirstSpawnDelay + 20f);
         // However many frames the benchmark takes, they stay frames of a running match.
         controller.timeLeft = int.MaxValue;
     }

@@ -10,7 +10,7 @@ namespace Salvo.Game.Enemies;
 /// </summary>
 public sealed class BotCorpse : Behaviour
 {
-    public const float MostSecondsFalling = 4f;
+    public const float MostSecondsFalling = 2f;
 
     public FighterRig? rig;
     [NotCopied] float clock;

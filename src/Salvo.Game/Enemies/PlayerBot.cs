@@ -22,7 +22,9 @@ public sealed class PlayerBot : Behaviour
     public static PlayerBot Drive(FPSPlayer player, BulletScript bullet)
     {
         GameObject body = player.gameObject;
+        // The walk and the physics are the agent's now: the walker would put the body back where it stood.
         if (player.rigidbody) player.rigidbody!.isKinematic = true;
+        if (body.GetComponent<FPSRigidBodyWalker>() is { } walker) walker.enabled = false;
         var eye = new GameObject("BotMuzzle", body.transform);
         eye.transform.localPosition = new Vector3(0.15f, PlayerRig.EyeHeightAboveCentre - 0.1f, 0.3f);
         var agent = body.AddComponent<NavMeshAgent>();

@@ -55,7 +55,8 @@ public static class FighterTemplates
         health.canStagger = true;
         var bot = body.AddComponent<BaseScript>();
         bot.myAIType = style;
-        bot.canMelee = true;
+        // Only chargers come close enough to strike.
+        bot.canMelee = style == AIType.Berserker;
         var targeting = body.AddComponent<TargetScript>();
         targeting.myTeamID = team;
         targeting.alliedTeamsIDs = [team];

@@ -238,6 +238,7 @@ public partial class FPSPlayer : Behaviour
         if (rigidbody) rigidbody!.constraints = aliveConstraints;
         if (MouseLookComponent is { } view) view.enabled = true;
         hitPoints = 100f;
+        PlayerWeaponsComponent?.OnRevival();
         if (GameConst.GetInstance().isTeamMode)
         {
             deathLookObj = null;

@@ -33,8 +33,9 @@ public class Ladder : Behaviour
         FPSWalkerComponent = playerObj.GetComponent<FPSRigidBodyWalker>();
     }
 
+    // Only a body the walker drives climbs: one walked by the bots' logic crosses ladders along its path.
     bool IsPlayer(Collider other) =>
-        playerObj && FPSWalkerComponent && other.gameObject == playerObj && other.CompareTag("Player");
+        playerObj && FPSWalkerComponent && FPSWalkerComponent!.isActiveAndEnabled && other.gameObject == playerObj && other.CompareTag("Player");
 
     protected override void OnTriggerStay(Collider other)
     {

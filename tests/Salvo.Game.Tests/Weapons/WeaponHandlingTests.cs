@@ -187,6 +187,27 @@ public class WeaponHandlingTests
     }
 
     [Fact]
+    public void DeathThrowsTheHeldWeaponAwayAndRevivalRefillsEveryWeapon()
+    {
+        using var f = new WeaponFixture();
+        var rifle = f.Draw(WeaponIds.Rifle);
+        rifle.bulletsLeft = 3;
+        f.player.hitPoints = 0f;
+        f.host.Step();
+        Assert.True(f.rig.deadDropped);
+        var copy = EngineObject.FindObjectsOfType<Rigidbody>().FirstOrDefault(b => b.gameObject.name.StartsWith("Dropped_"));
+        Assert.NotNull(copy);
+        f.host.RunFor(1.2f);
+        Assert.Equal(WeaponIds.Fallback, f.rig.currentWeapon);
+        Assert.False(copy!.IsAlive);
+        Assert.True(rifle.haveWeapon);
+        f.player.IsRevival(true);
+        f.host.RunFor(1f);
+        Assert.False(f.rig.deadDropped);
+        Assert.Equal((rifle.bulletsPerClip, rifle.maxAmmo), (rifle.bulletsLeft, rifle.ammo));
+    }
+
+    [Fact]
     public void TheOffhandGrenadeIsThrownAndThePreviousWeaponComesBack()
     {
         using var f = new WeaponFixture(() => Salvo.Game.Core.ArchiveData.GetInstance().SetGrenadeNum(1));

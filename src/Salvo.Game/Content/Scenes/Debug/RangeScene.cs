@@ -2,14 +2,12 @@ using System.Numerics;
 using Salvo.Engine;
 using Salvo.Game.Content.Fighters;
 using Salvo.Game.Content.Models;
-using Salvo.Game.Content.Sounds;
 using Salvo.Game.Content.Textures;
 using Salvo.Game.Enemies;
 using Salvo.Game.Flow;
 using Salvo.Game.Player;
 using Salvo.Game.Weapons;
 using Salvo.Game.Weapons.Effects;
-using Salvo.Game.Weapons.Projectiles;
 
 namespace Salvo.Game.Content.Scenes.Debug;
 
@@ -23,9 +21,7 @@ public static class RangeScene
     static readonly Material Sand = new("RangeFloor") { color = new Color(0.62f, 0.57f, 0.47f) };
     static readonly Material Concrete = new("RangeWall") { color = new Color(0.68f, 0.68f, 0.66f) };
     static readonly Material Metal = new("RangePlate") { color = new Color(0.42f, 0.47f, 0.52f), smoothness = 0.6f };
-    static readonly Material Wood = new("RangeCrate") { color = new Color(0.72f, 0.52f, 0.3f) };
     static readonly Material Stripe = new("RangeLine") { color = new Color(0.9f, 0.8f, 0.2f), unlit = true };
-    static readonly Material Red = new("RangeBarrel") { color = new Color(0.7f, 0.12f, 0.08f) };
 
     [SceneBuilder("Range")]
     public static void Build()
@@ -38,19 +34,15 @@ public static class RangeScene
         rs.fogStart = 25f;
         rs.fogEnd = 120f;
         var root = new GameObject("Range").transform;
-        Block(root, "Floor", new(0, -0.5f, 12), new(40, 1, 50), Sand, "Untagged");
-        Block(root, "FiringLine", new(0, 0.01f, 1.2f), new(12, 0.02f, 0.12f), Stripe, "Untagged").GetComponent<BoxCollider>()!.enabled = false;
-        Block(root, "BackWall", new(0, 3f, 30f), new(36, 6, 1f), Concrete, "Untagged");
-        Block(root, "SideWallL", new(-18f, 2f, 12f), new(1f, 4, 36), Concrete, "Untagged");
-        Block(root, "SideWallR", new(18f, 2f, 12f), new(1f, 4, 36), Concrete, "Untagged");
-        Block(root, "Plate", new(-6f, 1.25f, 12f), new(2.5f, 2.5f, 0.2f), Metal, "Metal");
-        Block(root, "LowWall", new(3f, 0.5f, 7f), new(5f, 1f, 0.4f), Concrete, "Untagged");
-        for (int i = 0; i < 4; i++)
-        {
-            var crate = Block(root, $"Crate{i}", new(7f + (i % 2) * 0.9f, 0.4f + (i / 2) * 0.8f, 11f), new(0.8f, 0.8f, 0.8f), Wood, "Wood");
-            crate.AddComponent<Rigidbody>().mass = PropDamage.CrateMass;
-        }
-        for (int i = 0; i < 3; i++) Barrel(root, new Vector3(-2f + i * 1.4f, 0f, 16f));
+        ShowcaseProps.Block(root, "Floor", new(0, -0.5f, 12), new(40, 1, 50), Sand, "Untagged");
+        ShowcaseProps.Block(root, "FiringLine", new(0, 0.01f, 1.2f), new(12, 0.02f, 0.12f), Stripe, "Untagged").GetComponent<BoxCollider>()!.enabled = false;
+        ShowcaseProps.Block(root, "BackWall", new(0, 3f, 30f), new(36, 6, 1f), Concrete, "Untagged");
+        ShowcaseProps.Block(root, "SideWallL", new(-18f, 2f, 12f), new(1f, 4, 36), Concrete, "Untagged");
+        ShowcaseProps.Block(root, "SideWallR", new(18f, 2f, 12f), new(1f, 4, 36), Concrete, "Untagged");
+        ShowcaseProps.Block(root, "Plate", new(-6f, 1.25f, 12f), new(2.5f, 2.5f, 0.2f), Metal, "Metal");
+        ShowcaseProps.Block(root, "LowWall", new(3f, 0.5f, 7f), new(5f, 1f, 0.4f), Concrete, "Untagged");
+        ShowcaseProps.Crates(root, new Vector3(7f, 0f, 10.6f));
+        ShowcaseProps.Barrels(root, new Vector3(-2f, 0f, 16f), 3, 1.4f);
         new GameObject("WeaponEffects").AddComponent<WeaponEffects>();
 
         var kit = new ModelKit();
@@ -64,9 +56,7 @@ public static class RangeScene
             bot.name = (5 + i).ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
 
-        var sun = new GameObject("Sun");
-        sun.transform.rotation = Quat.Euler(50f, -30f, 0f);
-        sun.AddComponent<Light>().intensity = 1.05f;
+        ShowcaseProps.Sun();
 
         FPSPlayer player = PlayerRig.Create();
         player.transform.position = new Vector3(0f, 1.05f, 0f);
@@ -74,35 +64,5 @@ public static class RangeScene
         var weapons = PlayerWeaponRig.Attach(player);
         weapons.GiveAllWeaponsAndAmmo();
         new GameObject("RangeDriver").AddComponent<RangeDriver>().weapons = weapons;
-    }
-
-    static void Barrel(Transform root, Vector3 at)
-    {
-        var barrel = new GameObject("Barrel", root) { tag = "Metal" };
-        barrel.transform.position = at;
-        var cap = barrel.AddComponent<CapsuleCollider>();
-        cap.radius = 0.3f;
-        cap.height = 0.9f;
-        cap.center = new Vector3(0f, 0.45f, 0f);
-        var model = new GameObject("Model", barrel.transform);
-        model.transform.localPosition = new Vector3(0f, 0.45f, 0f);
-        var mr = model.AddComponent<MeshRenderer>();
-        mr.mesh = MeshFactory.Cylinder(0.3f, 0.9f, 14);
-        mr.sharedMaterial = Red;
-        var source = barrel.AddComponent<AudioSource>();
-        source.playOnAwake = false;
-        source.clip = SoundLibrary.Get(SoundNames.ExplosionNear);
-        barrel.AddComponent<ExplosiveObject>();
-    }
-
-    static GameObject Block(Transform root, string name, Vector3 center, Vector3 size, Material material, string tag)
-    {
-        var go = new GameObject(name, root) { tag = tag };
-        go.transform.position = center;
-        go.AddComponent<BoxCollider>().size = size;
-        var mr = go.AddComponent<MeshRenderer>();
-        mr.mesh = MeshFactory.Box(size);
-        mr.sharedMaterial = material;
-        return go;
     }
 }

@@ -5,7 +5,7 @@ using Salvo.Game.Weapons.Projectiles;
 
 namespace Salvo.Game.Content.Scenes.Debug;
 
-/// <summary>The targets the shot showcases share: a floor, a concrete wall, a metal plate, loose crates and a row of barrels.</summary>
+/// <summary>The targets the shooting scenes share: solid blocks, a floor with a concrete wall and a metal plate, loose crates and a row of barrels.</summary>
 public static class ShowcaseProps
 {
     static readonly Material Floor = new("Floor") { color = new Color(0.55f, 0.56f, 0.53f) };
@@ -33,14 +33,14 @@ public static class ShowcaseProps
         }
     }
 
-    /// <summary>A row of explosive barrels 1.6 m apart; returns the first.</summary>
-    public static ExplosiveObject Barrels(Transform root, Vector3 first, int count)
+    /// <summary>A row of explosive barrels <paramref name="spacing"/> metres apart; returns the first.</summary>
+    public static ExplosiveObject Barrels(Transform root, Vector3 first, int count, float spacing = 1.6f)
     {
         ExplosiveObject? head = null;
         for (int i = 0; i < count; i++)
         {
             var barrel = new GameObject($"Barrel{i}", root) { tag = "Metal" };
-            barrel.transform.position = first + new Vector3(i * 1.6f, 0f, 0f);
+            barrel.transform.position = first + new Vector3(i * spacing, 0f, 0f);
             var cap = barrel.AddComponent<CapsuleCollider>();
             cap.radius = 0.3f;
             cap.height = 0.9f;
@@ -73,7 +73,7 @@ public static class ShowcaseProps
         return go.transform;
     }
 
-    static GameObject Block(Transform root, string name, Vector3 center, Vector3 size, Material material, string tag)
+    public static GameObject Block(Transform root, string name, Vector3 center, Vector3 size, Material material, string tag)
     {
         var go = new GameObject(name, root) { tag = tag };
         go.transform.position = center;
