@@ -43,10 +43,10 @@ xvfb-run -a -s "-screen 0 1280x720x24" bash -c '
       [ $mode = solo ] && click 803 170
       click 429 370; shot "$mode-3-map-chosen"; click 640 598
     else
-      # The first key shows the focus on Play; then up to the middle map, up to the mode buttons, right to
-      # Solo; down and left to the second map.
+      # The first key shows the focus on Play; then up to the middle map, up to a mode button, left to Team
+      # (when not there already) and right to Solo; down and left to the second map.
       key Up
-      if [ $mode = solo ]; then key Up; key Up; key Right; key Return; key Down; key Left; key Left
+      if [ $mode = solo ]; then key Up; key Up; key Left; key Right; key Return; key Down; key Left; key Left
       else key Up; key Left; fi
       key Return; shot "$mode-3-map-chosen"; key Down; key Return
     fi

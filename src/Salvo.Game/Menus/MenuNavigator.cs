@@ -124,6 +124,13 @@ public sealed class MenuNavigator : Behaviour
             focused = First();
             return;
         }
+        // Buttons within 45° of the direction come first; only when there are none does a steeper one count.
+        Button? best = Nearest(dir, cone: true) ?? Nearest(dir, cone: false);
+        if (best != null) focused = best;
+    }
+
+    Button? Nearest(Vector2 dir, bool cone)
+    {
         Vector2 from = Centre(focused!);
         Button? best = null;
         float bestScore = float.MaxValue;
@@ -134,10 +141,11 @@ public sealed class MenuNavigator : Behaviour
             float along = Vector2.Dot(v, dir);
             if (along <= 1f) continue;
             float across = MathF.Abs(v.X * dir.Y - v.Y * dir.X);
+            if (cone && across > along) continue;
             float score = along + 2f * across;
             if (score < bestScore) (best, bestScore) = (c, score);
         }
-        if (best != null) focused = best;
+        return best;
     }
 
     /// <summary>The window's main action if it marks one, else the button nearest the top left.</summary>

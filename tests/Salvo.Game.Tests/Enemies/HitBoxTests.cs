@@ -100,4 +100,19 @@ public class HitBoxTests
         Assert.Equal(1, f.Deaths);
         Assert.Equal(1, f.hud.kills);
     }
+
+    [Theory]
+    [InlineData(0, "Announcer_FirstBlood", 0.7f)]
+    [InlineData(1, "Announcer_DoubleKill", 1f)]
+    [InlineData(2, "Announcer_TripleKill", 1f)]
+    [InlineData(3, "Announcer_Kill", 0.7f)]
+    public void TheAnnouncerCallsThePlayersStreak(int earlierKills, string clip, float volume)
+    {
+        using var f = new BotTargetFixture();
+        Salvo.Game.Services.AudioManager.instance!.isSoundVolumeOn = true;
+        f.hud.playerLifeKill = earlierKills;
+        f.Box(BodyPartKind.Torso).Damage(500f, 0, KillType.ShotGun);
+        var said = Assert.Single(EngineObject.FindObjectsOfType<AudioSource>(), s => s.clip?.name.StartsWith("Announcer") == true);
+        Assert.Equal((clip, volume), (said.clip!.name, said.volume));
+    }
 }

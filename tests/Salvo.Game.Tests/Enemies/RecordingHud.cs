@@ -7,7 +7,7 @@ namespace Salvo.Game.Tests.Enemies;
 sealed class RecordingHud : IMatchHud
 {
     public int kills, headShots;
-    public int playerLifeKill { get; private set; }
+    public int playerLifeKill { get; set; }
     public void KillEvent() { kills++; playerLifeKill++; }
     public void HeadShootEvent() { headShots++; }
     public void ShowKillerInfo(int dierId, int killerId, KillType killType) { }
