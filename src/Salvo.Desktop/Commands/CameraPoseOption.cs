@@ -1,5 +1,4 @@
 using System.CommandLine;
-using System.Globalization;
 using System.Numerics;
 using Salvo.Engine;
 
@@ -31,11 +30,8 @@ public sealed class CameraPoseOption : IRunOption
     {
         position = default;
         rotation = Quaternion.Identity;
-        string[] parts = text.Split(',');
-        if (parts.Length != 5) return false;
         Span<float> v = stackalloc float[5];
-        for (int i = 0; i < 5; i++)
-            if (!float.TryParse(parts[i].Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out v[i]) || !float.IsFinite(v[i])) return false;
+        if (!NumberList.TryParse(text, v)) return false;
         position = new Vector3(v[0], v[1], v[2]);
         rotation = Quat.Euler(v[4], v[3], 0f);
         return true;

@@ -1,5 +1,4 @@
 using System.CommandLine;
-using System.Globalization;
 using System.Numerics;
 using Salvo.Engine;
 using Salvo.Game.Match;
@@ -32,11 +31,8 @@ public sealed class PlayerStartOption : IRunOption
     {
         feet = default;
         yaw = 0f;
-        string[] parts = text.Split(',');
-        if (parts.Length != 4) return false;
         Span<float> v = stackalloc float[4];
-        for (int i = 0; i < 4; i++)
-            if (!float.TryParse(parts[i].Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out v[i]) || !float.IsFinite(v[i])) return false;
+        if (!NumberList.TryParse(text, v)) return false;
         feet = new Vector3(v[0], v[1], v[2]);
         yaw = v[3];
         return true;

@@ -25,10 +25,4 @@ public static class Layers
     public const int SightBlocker = 23;
     /// <summary>The first-person weapon and hands, drawn by their own camera.</summary>
     public const int ViewModel = 31;
-
-    /// <summary>
-    /// What shots and lines of sight test by default: every layer but ignore-raycast and the ladder volumes
-    /// (a ladder's trigger would otherwise stop a shot in front of the wall behind it).
-    /// </summary>
-    public const int ShotMask = ~((1 << IgnoreRaycast) | (1 << Ladder));
 }

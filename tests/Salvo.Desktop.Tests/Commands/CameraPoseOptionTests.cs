@@ -23,3 +23,16 @@ public class CameraPoseOptionTests
     [InlineData("1,2,NaN,4,5")]
     public void BadPoseIsRefused(string text) => Assert.False(CameraPoseOption.TryParse(text, out _, out _));
 }
+
+public class PlayerStartOptionTests
+{
+    [Theory]
+    [InlineData("1.5,0,-3,90", true)]
+    [InlineData("1.5,0,-3", false)]
+    [InlineData("1.5,0,-3,Infinity", false)]
+    public void AStartIsAFloorPointAndAHeading(string text, bool valid)
+    {
+        Assert.Equal(valid, PlayerStartOption.TryParse(text, out var feet, out float yaw));
+        if (valid) Assert.Equal((new System.Numerics.Vector3(1.5f, 0f, -3f), 90f), (feet, yaw));
+    }
+}

@@ -85,6 +85,10 @@ public class SoloMatchTests
         m.host.RunFor(6f);
         Assert.True(c.rt_Finish!.activeSelf);
         Assert.Equal(0, ArchiveData.GetInstance().GetNormalMapLevel("level6"));
+        // The body is hidden, yet the view still draws and hears, and the mouse is free for the result screen.
+        Assert.False(c.m_Player.gameObject.activeSelf);
+        Assert.True(Camera.main is { isActiveAndEnabled: true } cam && cam.GetComponent<AudioListener>() != null);
+        Assert.False(m.host.World.Input.cursorLocked);
     }
 
     [Fact]

@@ -54,4 +54,16 @@ public class MainMenuTests
             Assert.True(plane.gameObject.activeSelf, type.ToString());
         }
     }
+
+    [Fact]
+    public void TheMenuMusicStartsHalfASecondAfterTheMenuShowsAndCountsTheShowing()
+    {
+        using var menu = new MenuFixture();
+        var music = Salvo.Game.Services.AudioManager.instance!._musicAudioSource!;
+        Assert.False(music.isPlaying);
+        menu.host.RunFor(0.6f);
+        Assert.True(music.isPlaying);
+        Assert.Equal(Salvo.Game.Content.Sounds.SoundNames.MainInterface, music.clip!.name);
+        Assert.Equal(1, LoadingOnces.Instance!.playTimes);
+    }
 }

@@ -54,4 +54,26 @@ public class MenuNavigatorTests
         Pad(menu, PadButton.East);
         Assert.Equal(UIType.UnKnown, menu.Stack.GetCurrentUIType());
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ATapOrAClickOnPlayOpensTheMapWindow(bool touch)
+    {
+        using var menu = new MenuFixture();
+        var input = World.Current.Input;
+        // Play sits 60 units in from the lower right corner, 380 × 140; the headless screen is the reference size.
+        var play = new System.Numerics.Vector2(1334 - 60 - 190, 60 + 70);
+        foreach (var phase in new[] { TouchPhase.Began, TouchPhase.Ended })
+        {
+            if (touch) input.AddTouch(new Touch { fingerId = 3, position = play, phase = phase });
+            else
+            {
+                input.mousePosition = play;
+                input.SetMouseButton(0, phase == TouchPhase.Began);
+            }
+            menu.host.Step();
+        }
+        Assert.Equal(UIType.MapChoosePlane, menu.Stack.GetCurrentUIType());
+    }
 }

@@ -61,17 +61,20 @@ public class LadderTests
         Assert.Equal(100f, f.player.hitPoints);
     }
 
-    [Fact]
-    public void LadderVolumesDoNotStopShots()
+    [Theory]
+    [InlineData(Salvo.Game.Weapons.ShotMasks.Bullets)]
+    [InlineData(Salvo.Game.Enemies.ControllerScript.SightMask)]
+    public void LadderVolumesStopNeitherShotsNorSight(int mask)
     {
         using var host = new HeadlessHost(1);
         Log.InfoEnabled = false;
         var map = MapBuilder.BuildScene("Scene78");
         var ladder = map.ladders.Single(l => l.name == "Ladder_Stack");
+        Assert.Equal(Salvo.Game.Core.Layers.Ladder, ladder.po.layer);
         Vector3 from = ladder.foot + new Vector3(0f, 1.5f, -4f);
         host.Step();
-        Assert.True(Physics.Raycast(from, Vec.Forward, out var hit, 20f, Salvo.Game.Core.Layers.ShotMask));
-        Assert.NotEqual(Salvo.Game.Core.Layers.Ladder, hit.collider.gameObject.layer);
+        Assert.True(Physics.Raycast(from, Vec.Forward, out var hit, 20f, mask, QueryTriggerInteraction.Collide));
+        Assert.False(hit.collider.isTrigger, $"stopped at {hit.distance:F2} m by the trigger {hit.collider.name}");
         Assert.True(hit.distance > 4.3f, $"stopped at {hit.distance:F2} m by {hit.collider.name}");
     }
 }

@@ -53,6 +53,17 @@ sealed class PlayerFixture : IDisposable
         return go;
     }
 
+    /// <summary>A body of water standing on the floor, <paramref name="depth"/> deep, as the places build theirs.</summary>
+    public static void Water(float depth)
+    {
+        var water = new GameObject("Water") { layer = Salvo.Game.Core.Layers.Water, tag = "Water" };
+        water.transform.position = new Vector3(0f, depth / 2f, 0f);
+        var box = water.AddComponent<BoxCollider>();
+        box.size = new Vector3(60f, depth, 60f);
+        box.isTrigger = true;
+        water.AddComponent<WaterZone>().surfaceHeight = depth;
+    }
+
     /// <summary>Holds the movement stick at a deflection, as a finger on it would.</summary>
     public void Stick(float x, float y)
     {

@@ -22,14 +22,16 @@ public class WalkerTests
     [InlineData("backward", 0f, -1f, 2.4f)]
     [InlineData("sprint", 0f, 1f, 9f)]
     [InlineData("crouch", 0f, 1f, 2.2f)]
+    [InlineData("swim", 0f, 1f, 4f)]
     public void SpeedsOnAFlatFloor(string how, float x, float y, float expected)
     {
-        using var f = new PlayerFixture();
+        using var f = new PlayerFixture(buildPlace: how == "swim" ? () => PlayerFixture.Water(4f) : null, start: how == "swim" ? new Vector3(0f, 3.2f, 0f) : null);
         f.Stick(x, y);
         if (how == "sprint") f.Key(InputControl.Keys.Sprint, true);
         if (how == "crouch") f.Key(InputControl.Keys.Crouch, true);
         float v = SettledSpeed(f, how == "sprint" ? 1.5f : 3f);
         Assert.InRange(v, expected * 0.93f, expected * 1.07f);
+        Assert.Equal(how == "swim", f.walker.swimming);
     }
 }
 
@@ -122,15 +124,7 @@ public class WalkerPlaceTests
     [Fact]
     public void UnderWaterTheBreathLastsFifteenSecondsThenEachSevenPointsCostOneAndThreeQuarterSeconds()
     {
-        using var f = new PlayerFixture(start: new Vector3(0f, 1f, 0f), buildPlace: () =>
-        {
-            var water = new GameObject("Water") { layer = Salvo.Game.Core.Layers.Water, tag = "Water" };
-            water.transform.position = new Vector3(0f, 2f, 0f);
-            var box = water.AddComponent<BoxCollider>();
-            box.size = new Vector3(20f, 4f, 20f);
-            box.isTrigger = true;
-            water.AddComponent<WaterZone>().surfaceHeight = 4f;
-        });
+        using var f = new PlayerFixture(start: new Vector3(0f, 1f, 0f), buildPlace: () => PlayerFixture.Water(4f));
         f.Key(InputControl.Keys.Crouch, true);
         Assert.True(f.RunUntil(() => f.walker.holdingBreath, 2f));
         float dove = f.walker.diveStartTime;
