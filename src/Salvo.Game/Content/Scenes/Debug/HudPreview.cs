@@ -16,7 +16,7 @@ public class HudPreview : Behaviour
 {
     public static readonly string[] States = ["killfeed", "headshot", "scoreboard", "death", "pickup", "aim-before", "aim-after"];
     /// <summary>How long the assistance runs on the placed opponent before the match stands still.</summary>
-    public const float AimSeconds = 2.5f;
+    public const float AimSeconds = 6f;
     public const float After = 3.6f;
 
     public const float FreezeAfter = 0.3f;
