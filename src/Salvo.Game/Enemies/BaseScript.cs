@@ -124,11 +124,12 @@ public class BaseScript : Behaviour, IBotController
         SetAim(false);
         shouldTryAndDodge = canOverrideBehaviour = true;
         cycleTimer = Rng.value * cycleTime;
-        label?.SetName(nameText);
     }
 
     protected override void Start()
     {
+        // At start rather than creation: a bot coming back keeps the name the match gave it, set after creation.
+        label?.SetName(nameText);
         combatBehaviour = myAIType switch
         {
             AIType.Berserker => GetNewBehaviour(AIBehaviour.GoToMoveTarget),

@@ -10,7 +10,9 @@ namespace Salvo.Game.Enemies;
 /// </summary>
 public sealed class BotCorpse : Behaviour
 {
-    public const float MostSecondsFalling = 2f;
+    /// <summary>A body this long down whose limbs all move slower than <see cref="RestingSpeed"/> is at rest enough.</summary>
+    public const float SecondsToLand = 1.2f, RestingSpeed = 1f;
+    public const float MostSecondsFalling = 4f;
 
     public FighterRig? rig;
     [NotCopied] float clock;
@@ -22,7 +24,7 @@ public sealed class BotCorpse : Behaviour
         var ragdoll = rig?.ragdoll;
         if (ragdoll == null || !ragdoll.isRagdollActive) return;
         clock += Time.deltaTime;
-        if (!ragdoll.isSettled && clock < MostSecondsFalling) return;
+        if (!ragdoll.isSettled && clock < MostSecondsFalling && !(clock >= SecondsToLand && Slow(ragdoll))) return;
         foreach (var j in ragdoll.joints) j.enabled = false;
         foreach (var b in ragdoll.bodies)
         {
@@ -31,5 +33,12 @@ public sealed class BotCorpse : Behaviour
         }
         foreach (var c in ragdoll.colliders) c.enabled = false;
         enabled = false;
+    }
+
+    static bool Slow(Ragdoll ragdoll)
+    {
+        foreach (var b in ragdoll.bodies)
+            if (b.velocity.LengthSquared() > RestingSpeed * RestingSpeed) return false;
+        return true;
     }
 }
