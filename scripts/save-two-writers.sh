@@ -16,13 +16,17 @@ dll=bench/Salvo.SaveStress/bin/Release/net10.0/Salvo.SaveStress.dll
 dir=$(mktemp -d "${TMPDIR:-/tmp}/salvo-two-writers-XXXXXX")
 trap 'rm -rf "$dir"' EXIT
 
-checked=0; unreadable=0; written=0; both_wrote=0; readers=0
+checked=0; unreadable=0; written=0; readers=0; mid_write=0
 
 start_pair() {
+  # Emptied here, not by the children's redirections, so the wait below never reads the last round's lines.
+  : > "$dir/w1.out"
+  : > "$dir/w2.out"
   dotnet "$dll" writer --dir "$dir" --id 1 > "$dir/w1.out" 2> "$dir/w1.err" & p1=$!
   dotnet "$dll" writer --dir "$dir" --id 2 > "$dir/w2.out" 2> "$dir/w2.err" & p2=$!
-  for _ in $(seq 400); do
-    [ -s "$dir/w1.out" ] && [ -s "$dir/w2.out" ] && break
+  # Until both have printed their whole first line (at most 30 s on a loaded machine).
+  for _ in $(seq 1200); do
+    [ "$(cat "$dir/w1.out" "$dir/w2.out" | wc -l)" -ge 2 ] && break
     sleep 0.025
   done
 }
@@ -31,33 +35,36 @@ start_pair() {
 check_pair() {
   local last=""
   for w in 1 2; do
-    read -r _ _ outcome role writer round < "$dir/w$w.out" || { echo "writer $w printed nothing"; unreadable=$((unreadable + 1)); continue; }
+    read -r _ _ outcome role writer round < "$dir/w$w.out" || { echo "writer $w printed nothing" >&3; cat "$dir/w$w.err" >&3; unreadable=$((unreadable + 1)); continue; }
     [ "$role" = reader ] && readers=$((readers + 1))
     [ "$1" -eq 1 ] && continue
     checked=$((checked + 1))
     case "$outcome" in
       Loaded) [ "$round" -ge 0 ] && written=$((written + 1)); last="$last$writer" ;;
       Fresh) ;;
-      *) unreadable=$((unreadable + 1)); echo "round $(( $1 - 1 )): writer $w found $outcome"; cat "$dir/w$w.err" ;;
+      *) unreadable=$((unreadable + 1)); echo "round $(( $1 - 1 )): writer $w found $outcome" >&3; cat "$dir/w$w.err" >&3 ;;
     esac
   done
 }
 
+# The shell's own "Killed" notices go to the void; the script's findings go to the saved error stream.
+exec 3>&2 2> /dev/null
 for ((r = 1; r <= rounds + 1; r++)); do
   start_pair
   check_pair "$r"
-  [ "$r" -gt "$rounds" ] && { kill -9 "$p1" "$p2"; wait; } 2> /dev/null && break
+  [ "$r" -gt "$rounds" ] && { kill -9 "$p1" "$p2"; wait; break; }
   sleep "0.$(printf '%03d' $((RANDOM % 400 + 20)))"
   if [ $((RANDOM % 2)) -eq 0 ]; then first=$p1; second=$p2; else first=$p2; second=$p1; fi
-  {
-    kill -9 "$first"
-    sleep "0.0$(printf '%02d' $((RANDOM % 30)))"
-    kill -9 "$second"
-    wait
-  } 2> /dev/null
+  kill -9 "$first"
+  sleep "0.0$(printf '%02d' $((RANDOM % 30)))"
+  kill -9 "$second"
+  wait
+  # A temporary file left behind means a kill landed in the middle of a write.
+  [ -n "$(find "$dir" -name 'prefs.json.*.tmp' -print -quit)" ] && mid_write=$((mid_write + 1))
 done
+exec 2>&3
 
 aside=$(find "$dir" -name 'prefs.json.corrupt-*' | wc -l)
 leftover=$(find "$dir" -name 'prefs.json.*.tmp' | wc -l)
-echo "{\"rounds\":$rounds,\"locking\":$([ -n "${DOTNET_SYSTEM_IO_DISABLEFILELOCKING:-}" ] && echo false || echo true),\"savesChecked\":$checked,\"loadedWithWrites\":$written,\"unreadable\":$unreadable,\"movedAside\":$aside,\"startsWithoutSaving\":$readers,\"leftoverTemporaryFiles\":$leftover}"
+echo "{\"rounds\":$rounds,\"locking\":$([ -n "${DOTNET_SYSTEM_IO_DISABLEFILELOCKING:-}" ] && echo false || echo true),\"savesChecked\":$checked,\"loadedWithWrites\":$written,\"unreadable\":$unreadable,\"movedAside\":$aside,\"startsWithoutSaving\":$readers,\"killsMidWrite\":$mid_write,\"leftoverTemporaryFiles\":$leftover}"
 [ "$unreadable" -eq 0 ] && [ "$aside" -eq 0 ]
