@@ -122,7 +122,8 @@ public sealed partial class Ironsights : Behaviour
         if (mainCamera != null)
         {
             newFov = Mathx.SmoothDamp(mainCamera.fieldOfView, nextFov, ref dampFOV, FovSmoothSpeed, dt);
-            if (weaponCamera != null) weaponCamera.fieldOfView = mainCamera.fieldOfView - weaponCamFovDiff;
+            // A scope narrower than the difference would turn the weapon camera's view inside out: keep half the main view at least.
+            if (weaponCamera != null) weaponCamera.fieldOfView = MathF.Max(mainCamera.fieldOfView - weaponCamFovDiff, 0.5f * mainCamera.fieldOfView);
             mainCamera.fieldOfView = newFov;
         }
 

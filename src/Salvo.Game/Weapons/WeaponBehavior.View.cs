@@ -94,12 +94,15 @@ public partial class WeaponBehavior
     {
         if (weaponMesh == null || Time.timeScale <= 0f) return;
         bool third = FPSPlayerComponent?.cameraControl is { thirdPersonActive: true };
-        if (third)
+        if (third) readyTimeAmt = readyTime * 0.2f;
+        // Looking through a scope, the scope's picture is the view: the weapon itself would only block it.
+        bool hide = third || (scoped && FPSPlayerComponent is { zoomed: true } && !reloading);
+        if (hide && !thirdpersonState)
         {
-            if (!thirdpersonState) { weaponMesh.localScale = new Vector3(0.001f); thirdpersonState = true; }
-            readyTimeAmt = readyTime * 0.2f;
+            weaponMesh.localScale = new Vector3(0.001f);
+            thirdpersonState = true;
         }
-        else if (thirdpersonState)
+        else if (!hide && thirdpersonState)
         {
             weaponMesh.localScale = initialWeaponMeshScale;
             thirdpersonState = false;
