@@ -85,8 +85,8 @@ public sealed class CamAndWeapAnims : Behaviour, IPoseDriver
         float sway = MathF.Sin(p), dip = MathF.Cos(2f * p), k = weight * size;
         camPosAnim += new Vector3(0.012f * sway, 0.014f * dip, 0f) * k;
         camAngleAnim += new Vector3(0.35f * dip, 0.25f * sway, 0.45f * sway) * k;
-        weapPosAnim += new Vector3(0.009f * sway, 0.007f * dip, 0.004f * dip) * k;
-        weapAngleAnim += new Vector3(0.6f * sway, 0.22f * dip, 1.1f * sway) * k;
+        weapPosAnim += new Vector3(0.014f * sway, 0.011f * dip, 0.005f * dip) * k;
+        weapAngleAnim += new Vector3(1f * sway, 0.3f * dip, 1.6f * sway) * k;
     }
 
     public void Sample(Animator a, int layer, in AnimatorStateInfo state, Pose pose)
