@@ -25,8 +25,10 @@ for c in "$@"; do
   for _ in $(seq "$runs"); do
     case $c in level*) what=(--map "$c");; *) what=(--scene "$c");; esac
     # shellcheck disable=SC2086
-    xvfb-run -a -s "-screen 0 ${size}x24" "$bin" "${what[@]}" --window "$size" --frames "$frames" --mute --stats $extra 2>/dev/null \
+    data=$(mktemp -d)
+    xvfb-run -a -s "-screen 0 ${size}x24" "$bin" "${what[@]}" --window "$size" --frames "$frames" --mute --stats --data-dir "$data" $extra 2>/dev/null \
       | grep '"fpsMedian"' >> "$out"
+    rm -rf "$data"
   done
   printf "%-14s %-10s %7s %7s %7s %7s %9s  %s\n" "$c" "$size" \
     "$(field fpsMedian < "$out" | median)" "$(field frameMsP99 < "$out" | median)" "$(field cpuMsPerFrame < "$out" | median)" \

@@ -1,3 +1,4 @@
+using System.Numerics;
 using RL = Raylib_cs.Raylib;
 using Salvo.Engine;
 
@@ -66,23 +67,9 @@ public sealed unsafe class GpuMeshes : IDisposable
         e.Uvs ??= new float[n * 2];
         e.Colors ??= new byte[n * 4];
         e.Indices ??= new ushort[k];
-        for (int i = 0; i < n; i++)
-        {
-            var p = MirrorSpace.Point(mesh.vertices[i]);
-            var nn = MirrorSpace.Point(mesh.normals[i]);
-            e.Positions[i * 3] = p.X; e.Positions[i * 3 + 1] = p.Y; e.Positions[i * 3 + 2] = p.Z;
-            e.Normals[i * 3] = nn.X; e.Normals[i * 3 + 1] = nn.Y; e.Normals[i * 3 + 2] = nn.Z;
-            e.Uvs[i * 2] = mesh.uv[i].X; e.Uvs[i * 2 + 1] = mesh.uv[i].Y;
-            Color32 c = mesh.colors[i];
-            e.Colors[i * 4] = c.r; e.Colors[i * 4 + 1] = c.g; e.Colors[i * 4 + 2] = c.b; e.Colors[i * 4 + 3] = c.a;
-        }
-        // Turned around as on upload: the mirrored world keeps clockwise fronts, OpenGL's are counter-clockwise.
-        for (int i = 0; i < k; i += 3)
-        {
-            e.Indices[i] = (ushort)tris[i];
-            e.Indices[i + 1] = (ushort)tris[i + 2];
-            e.Indices[i + 2] = (ushort)tris[i + 1];
-        }
+        fixed (float* p = e.Positions) fixed (float* nn = e.Normals) fixed (float* t = e.Uvs) fixed (byte* c = e.Colors)
+            WriteVertices(mesh.vertices, mesh.normals, mesh.uv, mesh.colors, p, nn, t, c);
+        fixed (ushort* i = e.Indices) WriteIndices<int>(tris, i);
         Raylib_cs.Mesh part = e.Parts[0];
         fixed (float* p = e.Positions) RL.UpdateMeshBuffer(part, 0, p, n * 12, 0);
         fixed (float* p = e.Uvs) RL.UpdateMeshBuffer(part, 1, p, n * 8, 0);
@@ -91,6 +78,34 @@ public sealed unsafe class GpuMeshes : IDisposable
         fixed (ushort* p = e.Indices) Raylib_cs.Rlgl.UpdateVertexBufferElements(part.VboId[Raylib_cs.Mesh.VboIdIndexIndices], p, k * 2, 0);
         e.InPlaceUpdates++;
         return true;
+    }
+
+    /// <summary>Vertices in the graphics library's mirrored space and layout.</summary>
+    static void WriteVertices(Vector3[] positions, Vector3[] normals, Vector2[] uvs, Color32[] colors, float* p, float* n, float* t, byte* c)
+    {
+        for (int i = 0; i < positions.Length; i++)
+        {
+            Vector3 a = MirrorSpace.Point(positions[i]), b = MirrorSpace.Point(normals[i]);
+            p[i * 3] = a.X; p[i * 3 + 1] = a.Y; p[i * 3 + 2] = a.Z;
+            n[i * 3] = b.X; n[i * 3 + 1] = b.Y; n[i * 3 + 2] = b.Z;
+            t[i * 2] = uvs[i].X; t[i * 2 + 1] = uvs[i].Y;
+            Color32 col = colors[i];
+            c[i * 4] = col.r; c[i * 4 + 1] = col.g; c[i * 4 + 2] = col.b; c[i * 4 + 3] = col.a;
+        }
+    }
+
+    /// <summary>
+    /// A mirrored world seen by a mirrored camera makes the same picture, so clockwise front faces stay
+    /// clockwise on screen; OpenGL's fronts are counter-clockwise, so each triangle is turned around.
+    /// </summary>
+    static void WriteIndices<T>(T[] triangles, ushort* into) where T : unmanaged, System.Numerics.IBinaryInteger<T>
+    {
+        for (int i = 0; i + 2 < triangles.Length; i += 3)
+        {
+            into[i] = ushort.CreateTruncating(triangles[i]);
+            into[i + 1] = ushort.CreateTruncating(triangles[i + 2]);
+            into[i + 2] = ushort.CreateTruncating(triangles[i + 1]);
+        }
     }
 
     static Raylib_cs.Mesh Upload(MeshChunk c)
@@ -102,24 +117,8 @@ public sealed unsafe class GpuMeshes : IDisposable
         m.TexCoords = (float*)RL.MemAlloc((uint)(n * 2 * sizeof(float)));
         m.Colors = (byte*)RL.MemAlloc((uint)(n * 4));
         m.Indices = (ushort*)RL.MemAlloc((uint)(c.Indices.Length * sizeof(ushort)));
-        for (int i = 0; i < n; i++)
-        {
-            var p = MirrorSpace.Point(c.Positions[i]);
-            var nn = MirrorSpace.Point(c.Normals[i]);
-            m.Vertices[i * 3] = p.X; m.Vertices[i * 3 + 1] = p.Y; m.Vertices[i * 3 + 2] = p.Z;
-            m.Normals[i * 3] = nn.X; m.Normals[i * 3 + 1] = nn.Y; m.Normals[i * 3 + 2] = nn.Z;
-            m.TexCoords[i * 2] = c.Uvs[i].X; m.TexCoords[i * 2 + 1] = c.Uvs[i].Y;
-            Color32 col = c.Colors[i];
-            m.Colors[i * 4] = col.r; m.Colors[i * 4 + 1] = col.g; m.Colors[i * 4 + 2] = col.b; m.Colors[i * 4 + 3] = col.a;
-        }
-        // A mirrored world seen by a mirrored camera makes the same picture, so clockwise front faces stay
-        // clockwise on screen; OpenGL's fronts are counter-clockwise, so each triangle is turned around.
-        for (int i = 0; i + 2 < c.Indices.Length; i += 3)
-        {
-            m.Indices[i] = c.Indices[i];
-            m.Indices[i + 1] = c.Indices[i + 2];
-            m.Indices[i + 2] = c.Indices[i + 1];
-        }
+        WriteVertices(c.Positions, c.Normals, c.Uvs, c.Colors, m.Vertices, m.Normals, m.TexCoords, m.Colors);
+        WriteIndices<ushort>(c.Indices, m.Indices);
         RL.UploadMesh(ref m, false);
         // The card has the data now; only the indices stay, as drawing looks at them to choose indexed drawing.
         FreeVertexArrays(ref m);

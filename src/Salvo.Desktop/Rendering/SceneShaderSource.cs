@@ -125,32 +125,26 @@ public static class SceneShaderSource
             float diffuse = max(dot(n, toLight), 0.0) * sunVisibility(n, toLight);
             // Brighter from the sky than from the ground, so shaded sides keep their shape.
             vec3 amb = ambient * mix(0.7, 1.1, n.y * 0.5 + 0.5);
-            vec3 lit = amb + lightColor * diffuse;
-            vec3 shine = vec3(0.0);
-            // A matte paint has no highlight: the eye direction and the powers are skipped.
-            bool shiny = gloss > 0.0;
-            vec3 toEye = shiny ? normalize(viewPos - fragPosition) : vec3(0.0);
+            vec3 toEye = normalize(viewPos - fragPosition);
             float shininess = mix(4.0, 160.0, gloss * gloss);
-            if (shiny && diffuse > 0.0) shine = lightColor * highlight(n, toLight, toEye, shininess, gloss);
+            vec3 lit = amb + lightColor * diffuse;
+            vec3 shine = diffuse > 0.0 ? lightColor * highlight(n, toLight, toEye, shininess, gloss) : vec3(0.0);
+            // Branches to skip terms per pixel cost more than they save on a software renderer: all are computed.
             for (int i = 0; i < pointCount; i++)
             {
                 vec3 d = pointPos[i] - fragPosition;
                 float dist = length(d);
-                float fade = clamp(1.0 - dist / pointRange[i], 0.0, 1.0);
-                if (fade <= 0.0) continue;
-                fade *= fade;
                 vec3 l = d / max(dist, 1e-4);
+                float fade = clamp(1.0 - dist / pointRange[i], 0.0, 1.0);
+                fade *= fade;
                 float nd = max(dot(n, l), 0.0);
                 lit += pointColor[i] * nd * fade;
-                if (shiny && nd > 0.0) shine += pointColor[i] * fade * highlight(n, l, toEye, shininess, gloss);
+                if (nd > 0.0) shine += pointColor[i] * fade * highlight(n, l, toEye, shininess, gloss);
             }
             vec3 color = albedo.rgb * lit + shine + emission;
-            if (fogParams.z > 0.5)
-            {
-                float dist = length(viewPos - fragPosition);
-                float fog = clamp((dist - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
-                color = mix(color, fogColor, fog);
-            }
+            float dist = length(viewPos - fragPosition);
+            float fog = fogParams.z > 0.5 ? clamp((dist - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0) : 0.0;
+            color = mix(color, fogColor, fog);
             finalColor = vec4(color, alpha);
         }
         """;
