@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Salvo.Engine;
+using Salvo.Game.Content;
 using Salvo.Game.Enemies;
 using Salvo.Game.Match;
 
@@ -21,7 +22,7 @@ public class MatchFrameBench
         Log.InfoEnabled = false;
         host = new HeadlessHost(1, MatchSimulation.FrameSeconds, rethrow: false);
         var controller = MatchLauncher.Open("level1");
-        PlayerBot.Drive(controller.m_Player!, FighterTemplates.BulletTemplate());
+        PlayerBot.Drive(controller.m_Player!, FighterTemplates.BulletTemplate(), GameData.Weapon(WeaponIds.Rifle)!);
         host.RunFor(GameController.FirstSpawnDelay + 20f);
         // However many frames the benchmark takes, they stay frames of a running match.
         controller.timeLeft = int.MaxValue;

@@ -5,6 +5,12 @@ internal static class TextWrapper
 {
     public static void Wrap(string text, float width, float size, ITextMeasurer m, List<string> lines)
     {
+        // A single line that fits is the text itself: counters that change every second make no new strings.
+        if (text.IndexOf('\n') < 0 && text.IndexOf('\r') < 0 && (float.IsPositiveInfinity(width) || m.Measure(text, size) <= width))
+        {
+            lines.Add(text);
+            return;
+        }
         // The common case, one line that fits, keeps the string itself: a read-out changing every frame makes no copies.
         if (text.AsSpan().IndexOfAny('\n', '\r') < 0 && (float.IsPositiveInfinity(width) || m.Measure(text, size) <= width))
         {

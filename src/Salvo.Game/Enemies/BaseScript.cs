@@ -16,6 +16,7 @@ namespace Salvo.Game.Enemies;
 public class BaseScript : Behaviour, IBotController
 {
     public GunScript? gunScript;
+    public SoundScript? audioScript;
     public RotateToAimGunScript? headLookScript;
     public AnimationScript? animationScript;
     public CoverFinderScript? coverFinderScript;
@@ -109,6 +110,7 @@ public class BaseScript : Behaviour, IBotController
         soundDelay = -1f;
         if (nameText.Length == 0) nameText = GameConst.GetInstance().GetEnemyName();
         gunScript ??= GetComponent<GunScript>();
+        audioScript ??= GetComponent<SoundScript>();
         animationScript ??= GetComponent<AnimationScript>();
         headLookScript ??= GetComponent<RotateToAimGunScript>();
         coverFinderScript ??= GetComponent<CoverFinderScript>();
@@ -256,6 +258,7 @@ public class BaseScript : Behaviour, IBotController
     {
         if (dead) return;
         animationScript?.SetEngaging(true);
+        if (!engaging && audioScript != null) audioScript.PlayAClip(audioScript.spottedAudio, audioScript.oddsToPlaySpottedAudio);
         engaging = true;
         if (canOverrideBehaviour) SetBehaviour();
         navI.SetSpeed(runSpeed);

@@ -262,6 +262,7 @@ public class GunScript : Behaviour
             isReloading = true;
             if (reloadSound != null && audioSource) audioSource!.PlayOneShot(reloadSound, reloadSoundVolume);
             animationScript?.PlayReloadAnimation();
+            if (myAIBaseScript?.audioScript is { } voice) voice.PlayAClip(voice.reloadAudio, voice.oddsToPlayReloadAudio);
             phase = Phase.Reloading;
             wait = reloadTime;
         }

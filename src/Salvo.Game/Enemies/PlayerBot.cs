@@ -1,5 +1,6 @@
 using System.Numerics;
 using Salvo.Engine;
+using Salvo.Game.Content;
 using Salvo.Game.Player;
 
 namespace Salvo.Game.Enemies;
@@ -18,8 +19,11 @@ public sealed class PlayerBot : Behaviour
     [NotCopied] NavMeshAgent? agent;
     [NotCopied] bool wasDown;
 
-    /// <summary>Hands the player's body to the bot logic; its fire counts as the player's.</summary>
-    public static PlayerBot Drive(FPSPlayer player, BulletScript bullet)
+    /// <summary>
+    /// Hands the player's body to the bot logic; its fire counts as the player's and hits as hard and as often
+    /// as the weapon in the player's hands would.
+    /// </summary>
+    public static PlayerBot Drive(FPSPlayer player, BulletScript bullet, WeaponDef weapon)
     {
         GameObject body = player.gameObject;
         // The walk and the physics are the agent's now: the walker would put the body back where it stood.
@@ -35,9 +39,17 @@ public sealed class PlayerBot : Behaviour
         brain.myAIType = AIType.Tactical;
         brain.nameText = "player";
         var gun = body.AddComponent<GunScript>();
-        gun.bulletObject = bullet;
+        gun.bulletObject = PlayerBullet(bullet, weapon);
         gun.bulletSpawn = eye.transform;
         gun.targetId = 0;
+        // The gun is awake already: its derived timings are set here too.
+        gun.rateOfFire = 1f / MathF.Max(weapon.fireRate, 0.05f);
+        gun.timeBetweenBursts = 1f / gun.rateOfFire;
+        gun.minBurstsPerVolley = gun.minRoundsPerVolley = 3;
+        gun.maxBurstsPerVolley = gun.maxRoundsPerVolley = 12;
+        gun.minPauseTime = 0.4f;
+        gun.randomPauseTimeAdd = 0.6f;
+        gun.inaccuracy = 0.5f;
         brain.gunScript = gun;
         var motion = body.AddComponent<AnimationScript>();
         brain.animationScript = motion;
@@ -54,6 +66,15 @@ public sealed class PlayerBot : Behaviour
         driver.gun = gun;
         driver.agent = agent;
         return driver;
+    }
+
+    /// <summary>A bullet like the bots' that carries the weapon's damage.</summary>
+    static BulletScript PlayerBullet(BulletScript bullet, WeaponDef weapon)
+    {
+        var b = GameObject.CreateTemplate("PlayerBotBullet").AddComponent<BulletScript>();
+        b.damage = weapon.power;
+        b.layerMask = bullet.layerMask;
+        return b;
     }
 
     protected override void LateUpdate()

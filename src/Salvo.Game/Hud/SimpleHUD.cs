@@ -83,11 +83,13 @@ public class SimpleHUD : Behaviour, IMatchHud
     /// <summary>The scoreboard panel opened by its button or the Tab key.</summary>
     public KillInfoPlane? killInfoPlane;
 
+    InputControl? input;
     Color clockColor = Color.White;
     int shownHp = int.MinValue, shownTeam1 = -1, shownTeam2 = -1, shownRemaining = -1, shownTotal = -1, shownTime = -1;
     int shownBullets = int.MinValue, shownAmmo = int.MinValue, shownWeapon = -1;
     bool teamPanelBanner;
     float normalFill = 1f;
+    float hideKillShootAt = float.PositiveInfinity, hideHeadShootAt = float.PositiveInfinity;
     // A head shot and the kill it belongs to arrive as two calls in one frame, in either order.
     int headShotFrame = -1, playerKillFrame = -1;
     KillInfoTips? playerKillRow;
@@ -99,6 +101,7 @@ public class SimpleHUD : Behaviour, IMatchHud
         var hud = root.AddComponent<SimpleHUD>();
         hud.gameController = controller;
         hud.player = controller.m_Player;
+        hud.input = controller.m_Player?.GetComponent<InputControl>();
         controller.hud = hud;
         if (controller.m_Player is { } body && GameUtility.FindDeepChild(body.transform, "Crosshair") is { } crosshair)
         {
@@ -154,11 +157,13 @@ public class SimpleHUD : Behaviour, IMatchHud
         respawnTip = GameUtility.FindDeepChild(t, "RespawnTip")?.gameObject;
         _showRevivalVideoBtn = GameUtility.FindDeepChild<Button>(t, "ShowRevivalVideoBtn");
         _showRevivalVideoNormalBtn = GameUtility.FindDeepChild<Button>(t, "ShowRevivalVideoNormalBtn");
-        _killerName = GameUtility.FindDeepChild<Text>(t, "KillerName");
-        _killerKillNum = GameUtility.FindDeepChild<Text>(t, "KillerKillNum");
-        _killerDeathNum = GameUtility.FindDeepChild<Text>(t, "KillerDeathNum");
-        _killerWeapon = GameUtility.FindDeepChild<Text>(t, "KillerWeapon");
-        _killerWeaponImg = GameUtility.FindDeepChild<Image>(t, "KillerWeaponImg");
+        // The killer's parts are looked up inside the panel: kill-feed lines carry a "KillerName" too.
+        Transform panel = revivalPlane ?? t;
+        _killerName = GameUtility.FindDeepChild<Text>(panel, "KillerName");
+        _killerKillNum = GameUtility.FindDeepChild<Text>(panel, "KillerKillNum");
+        _killerDeathNum = GameUtility.FindDeepChild<Text>(panel, "KillerDeathNum");
+        _killerWeapon = GameUtility.FindDeepChild<Text>(panel, "KillerWeapon");
+        _killerWeaponImg = GameUtility.FindDeepChild<Image>(panel, "KillerWeaponImg");
         _hpEffectList = GameUtility.FindDeepChild(t, "HpEffect")?.gameObject;
         _godManEffectList = GameUtility.FindDeepChild(t, "GodManEffect")?.gameObject;
         winEffect = GameUtility.FindDeepChild(t, "WinEffect")?.gameObject;
@@ -208,12 +213,16 @@ public class SimpleHUD : Behaviour, IMatchHud
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Tab)) ToggleScoreboard();
-        if (Input.GetKeyDown(Key.Escape))
+        bool paused = settingObj && settingObj!.activeSelf;
+        // Another pause (an advert, the layout editor) owns the pause key while it lasts.
+        bool pausedElsewhere = Time.timeScale <= 0f && !paused && !(killInfoPlane && killInfoPlane!.gameObject.activeSelf);
+        if (Input.GetKeyDown(Key.Tab) && !pausedElsewhere && !paused) ToggleScoreboard();
+        if (input != null && input.pausePress && !pausedElsewhere)
         {
-            if (settingObj && settingObj!.activeSelf) CloseSettings();
+            if (paused) CloseSettings();
             else OpenSettings();
         }
+        HideBanners();
         UpdateAmmo();
         UpdateHealth();
         UpdateCounters();
@@ -324,21 +333,19 @@ public class SimpleHUD : Behaviour, IMatchHud
 
     public void KillEvent()
     {
-        CancelInvoke(nameof(HideKillShoot));
         _killContinueNum++;
         playerLifeKill = _killContinueNum;
         if (_killText) _killText!.text = HudMessages.Get(HudMessages.HudKillStreak) + NumberText.Of(_killContinueNum);
         _killShoot?.SetActive(true);
-        Invoke(nameof(HideKillShoot), KillBannerSeconds);
+        hideKillShootAt = Time.time + KillBannerSeconds;
         if (GameManager.Instance is { } stats) stats.killEnemyNum++;
     }
 
     public void HeadShootEvent()
     {
-        CancelInvoke(nameof(HideHeadShoot));
         _killContinueNum++;
         _headShoot?.SetActive(true);
-        Invoke(nameof(HideHeadShoot), HeadShotBannerSeconds);
+        hideHeadShootAt = Time.time + HeadShotBannerSeconds;
         if (GameManager.Instance is { } stats)
         {
             stats.headShotNum++;
@@ -348,8 +355,21 @@ public class SimpleHUD : Behaviour, IMatchHud
         if (playerKillFrame == headShotFrame) playerKillRow?.SetHeadShot(true);
     }
 
-    void HideKillShoot() => _killShoot?.SetActive(false);
-    void HideHeadShoot() => _headShoot?.SetActive(false);
+    // Plain timers rather than named calls, which cost an allocation each: kills come often in a fire fight.
+    void HideBanners()
+    {
+        float now = Time.time;
+        if (now >= hideKillShootAt)
+        {
+            hideKillShootAt = float.PositiveInfinity;
+            _killShoot?.SetActive(false);
+        }
+        if (now >= hideHeadShootAt)
+        {
+            hideHeadShootAt = float.PositiveInfinity;
+            _headShoot?.SetActive(false);
+        }
+    }
 
     public void ShowPickUpPanel(int count, int type)
     {

@@ -44,8 +44,8 @@ public class UICrossHair : Behaviour
     public bool m_Interacting;
     public RectTransform? m_RectTransform;
     public FPSPlayer? player;
-    public float AssistedTargetingRadius = 0.35f;
-    public float AssistedTargetingTrackingRadius = 0.9f;
+    public float AssistedTargetingRadius = 0.6f;
+    public float AssistedTargetingTrackingRadius = 1.2f;
 
     readonly RaycastHit[] trackHits = new RaycastHit[32];
     // Whether the trigger being held is this component's doing, so only that hold is ever released.

@@ -51,6 +51,12 @@ public static class FighterTemplates
         var audio = body.AddComponent<AudioSource>();
         audio.playOnAwake = false;
         audio.spatialBlend = 1f;
+        var voiceSource = body.AddComponent<AudioSource>();
+        voiceSource.playOnAwake = false;
+        voiceSource.spatialBlend = 1f;
+        var voice = body.AddComponent<SoundScript>();
+        voice.voice = voiceSource;
+        voice.UseStockLines();
         var health = FighterHitBoxes.Equip(body);
         health.canStagger = true;
         var bot = body.AddComponent<BaseScript>();

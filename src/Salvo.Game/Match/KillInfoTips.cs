@@ -44,8 +44,15 @@ public class KillInfoTips : Behaviour
         if (killTypeImg && icon < typeImgList.Length) killTypeImg!.sprite = typeImgList[icon];
         SetHeadShot(false);
         transform.SetAsLastSibling();
-        CancelInvoke(nameof(CloseTip));
-        Invoke(nameof(CloseTip), ShowSeconds);
+        closeAt = Time.time + ShowSeconds;
+    }
+
+    // A plain timer rather than a named call: lines come and go all match long and should cost nothing.
+    float closeAt = float.PositiveInfinity;
+
+    protected override void Update()
+    {
+        if (Time.time >= closeAt) CloseTip();
     }
 
     /// <summary>Shows or hides the head-shot mark on this line.</summary>
@@ -60,7 +67,7 @@ public class KillInfoTips : Behaviour
 
     public void CloseTip()
     {
-        CancelInvoke(nameof(CloseTip));
+        closeAt = float.PositiveInfinity;
         gameObject.SetActive(false);
         hud?.AddKillTips(this);
     }

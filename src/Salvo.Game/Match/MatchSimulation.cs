@@ -4,6 +4,7 @@ using System.Text;
 using System.Text.Json;
 using Salvo.Engine;
 using System.Numerics;
+using Salvo.Game.Content;
 using Salvo.Game.Core;
 using Salvo.Game.Enemies;
 
@@ -82,7 +83,7 @@ public static class MatchSimulation
         world.Service<Device>().dataFolder = options.dataDir ?? world.Service<Device>().dataFolder;
         GameController controller = MatchLauncher.Open(options.map);
         if (options.level is { } wanted) SetProgress(wanted);
-        if (options.player == "bot" && controller.m_Player is { } body) PlayerBot.Drive(body, FighterTemplates.BulletTemplate());
+        if (options.player == "bot" && controller.m_Player is { } body) PlayerBot.Drive(body, FighterTemplates.BulletTemplate(), GameData.Weapon(WeaponIds.Rifle)!);
         var settings = GameConst.GetInstance();
         string scene = SceneManager.activeSceneName.Length > 0 ? SceneManager.activeSceneName : settings.GetSceneName();
 

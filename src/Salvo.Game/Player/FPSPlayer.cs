@@ -145,6 +145,8 @@ public partial class FPSPlayer : Behaviour
             rigidbody.rotation = transform.rotation;
         }
         if (cameraControl) cameraControl!.Snap();
+        // A placed body has not fallen from where it was.
+        GetComponent<FPSRigidBodyWalker>()?.ResetFall();
     }
 
     /// <summary>A hit from a fighter (<paramref name="targetId"/> its roster id, -1 for none).</summary>

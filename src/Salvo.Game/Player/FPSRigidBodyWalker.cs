@@ -278,6 +278,7 @@ public partial class FPSRigidBodyWalker : Behaviour
             if (now - jumpTimer > 0.1f && grounded)
             {
                 if (!inWater) FootstepsComponent?.PlayLand();
+                CameraTrigger("CamLand");
                 jumpBtn = false;
                 jumpfxstate = true;
                 jumping = false;
@@ -289,6 +290,7 @@ public partial class FPSRigidBodyWalker : Behaviour
         {
             jumpTimer = now;
             if (jumpfxstate) { FootstepsComponent?.PlayJump(); jumpfxstate = false; }
+            CameraTrigger("CamJump");
             float v = MathF.Sqrt(-2f * jumpSpeed * Physics.gravity.Y);
             if (RigidbodyComponent) RigidbodyComponent!.AddForce(new Vector3(0f, v, 0f), ForceMode.VelocityChange);
             jumping = true;
@@ -296,6 +298,16 @@ public partial class FPSRigidBodyWalker : Behaviour
             grounded = false;
         }
         if (!input.jumpHold && now - landStartTime > antiBunnyHopFactor) jumpBtn = true;
+    }
+
+    /// <summary>Tells the camera rig's animator (the weapons' rig carries it) that a jump or a landing happened.</summary>
+    void CameraTrigger(string trigger)
+    {
+        if (FPSPlayerComponent?.PlayerWeaponsComponent?.CameraAnimatorComponent is { } animator && animator)
+        {
+            animator.speed = 1f;
+            animator.SetTrigger(trigger);
+        }
     }
 
     /// <summary>Whether the held weapon lets the player jump while aiming; until the weapons say otherwise, it does not.</summary>
@@ -353,13 +365,16 @@ public partial class FPSRigidBodyWalker : Behaviour
         if (lower)
         {
             hideWeapon = true;
-            if (!hideState) { hideState = true; WeaponLowered?.Invoke(); }
+            if (!hideState)
+            {
+                hideState = true;
+                // The weapon goes down once: no shot, aim or reload carries over, and a pulled weapon is put back.
+                if (InputComponent) { InputComponent!.fireHold = false; InputComponent.zoomHold = false; InputComponent.reloadPress = false; }
+                FPSPlayerComponent?.WeaponBehaviorComponent?.CancelWeaponPull(true);
+            }
         }
         else hideWeapon = hideState = false;
     }
-
-    /// <summary>Called once when the weapon goes down for a ladder or a dive: the weapons clear their requests and cancel a pull.</summary>
-    public Action? WeaponLowered;
 
     void ShapeSpeed(float dt)
     {
@@ -459,6 +474,7 @@ public partial class FPSRigidBodyWalker : Behaviour
             {
                 landState = true;
                 FootstepsComponent?.PlayLand();
+                CameraTrigger("CamLand");
             }
             if (!inWater && !climbing && drop > fallDamageThreshold) CalculateFallingDamage(drop);
         }

@@ -133,14 +133,15 @@ public partial class WeaponBehavior
             meleeHitAt = now + (meleeActive ? offhandMeleeDelay : meleeSwingDelay);
             return;
         }
+        if (doReload) bulletsLeft--; else ammo--;
+        if (burstFire) burstShotsFired++;
+        // The casts go first: the kick turns the camera, and a shot must leave along the crosshair the player saw.
+        CastLoop();
         if (useWeaponKick)
         {
             WeaponKick();
             WeaponAnimatorComponent?.SetTrigger("Fire");
         }
-        if (doReload) bulletsLeft--; else ammo--;
-        if (burstFire) burstShotsFired++;
-        CastLoop();
     }
 
     void CastLoop()
@@ -178,7 +179,14 @@ public partial class WeaponBehavior
 
     PlayerWeapons? rig => PlayerWeaponsComponent;
 
-    /// <summary>The pellet's direction: the weapon's forward with a random offset inside the spread, not normalized.</summary>
+    /// <summary>The frame shots are aimed in: the main camera's, whose centre the crosshair marks.</summary>
+    public Transform AimFrame => mainCamTransform ?? transform;
+
+    /// <summary>
+    /// The pellet's direction: the view's forward with a random offset inside the spread, not normalized. It is
+    /// taken from the main camera, not the weapon node, since the crosshair is the camera's centre while the
+    /// weapon node trails turns, bobs and pitches with the view-model motion.
+    /// </summary>
     public Vector3 SprayDirection()
     {
         bool zoomed = FPSPlayerComponent != null && FPSPlayerComponent.zoomed;
@@ -191,7 +199,7 @@ public partial class WeaponBehavior
             k = bulletsJustFired > shotsBeforeRecoil ? MathF.Pow(bulletsJustFired + 1 - shotsBeforeRecoil, 1.2f / aimDirRecoilIncrease) : 1.2f;
         float x = k * shotSpreadAmt * (1f - 2f * Rng.value);
         float y = k * shotSpreadAmt * (1f - 2f * Rng.value);
-        return transform.TransformDirection(new Vector3(x, y, 1f));
+        return AimFrame.TransformDirection(new Vector3(x, y, 1f));
     }
 
     /// <summary>A ray hit: a push, damage by what was hit, the damage number, the hit marker and the impact effects.</summary>

@@ -25,9 +25,8 @@ public partial class WeaponBehavior
         {
             horizontal = walker.inputX;
             vertical = walker.inputY;
-            Transform parent = transform.parent ?? transform;
-            Vector3 cam = mainCamTransform?.position ?? parent.position;
-            weaponLookDirection = Vec.Normalize(cam + parent.forward * 20f - cam);
+            Vector3 cam = AimFrame.position;
+            weaponLookDirection = AimFrame.forward;
             if (!doReload && !nonReloadWeapon && ammo < 1) walker.hideWeapon = true;
             origin = muzzleFlash != null ? muzzleFlash.transform.position - muzzleFlash.transform.forward * shotOriginDist : cam;
             if (!unarmed)

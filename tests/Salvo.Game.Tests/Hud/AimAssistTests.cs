@@ -62,6 +62,10 @@ public class AimAssistTests
         Assert.True(r.assist.TrackingEnemy());
         Assert.True(r.input.autoShoot);
         Assert.True(r.input.fireHold);
+        var held = r.m.controller.m_Player!.PlayerWeaponsComponent!.CurrentWeaponBehaviorComponent!;
+        int before = held.bulletsLeft;
+        r.m.host.Step(30);
+        Assert.True(held.bulletsLeft < before, "the held weapon fires by itself");
         enemy.health = 0f;
         r.m.host.Step();
         Assert.False(r.input.autoShoot);

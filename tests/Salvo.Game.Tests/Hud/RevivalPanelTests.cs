@@ -10,12 +10,16 @@ public class RevivalPanelTests
     public void TheTeamPanelCountsDownFromFourteenAndRevivesOnce()
     {
         using var m = new MatchFixture();
-        m.Start(team: true);
+        var c = m.Start(team: true);
+        m.host.RunFor(3.1f);
+        c.all_players[7].kills = 3;
         var hud = SimpleHUD.Instance!;
         var answers = new List<bool>();
         var seen = new List<string>();
         hud.ShowRevivalPlane(7, answers.Add);
         Assert.True(hud.revivalPlane!.gameObject.activeSelf);
+        Assert.Equal((c.all_players[7].name, "3", "0"), (hud._killerName!.text, hud._killerKillNum!.text, hud._killerDeathNum!.text));
+        Assert.True(hud._killerName.transform.IsChildOf(hud.revivalPlane));
         for (int i = 0; i < 16 * 50 && answers.Count == 0; i++)
         {
             m.host.Step();

@@ -18,6 +18,8 @@ public class ShotTests
     {
         using var f = new WeaponFixture();
         var w = f.Draw(id);
+        // Reach, not spread, is tested: a pellet straight along the view.
+        w.shotSpread = 0f;
         var bot = f.Dummy(distance, 1.2f);
         f.Fire(true);
         f.host.Step();
@@ -54,7 +56,7 @@ public class ShotTests
         float maxX = 0f, maxY = 0f;
         for (int i = 0; i < 500; i++)
         {
-            Vector3 local = w.transform.InverseTransformDirection(w.SprayDirection());
+            Vector3 local = w.AimFrame.InverseTransformDirection(w.SprayDirection());
             Assert.Equal(1f, local.Z, 3);
             maxX = MathF.Max(maxX, MathF.Abs(local.X));
             maxY = MathF.Max(maxY, MathF.Abs(local.Y));

@@ -59,6 +59,7 @@ public sealed class Cover : CustomAIBehaviour
             else ControllerScript.currentController?.AddACoverSpot(found.hidingPosition);
             navI.SetStoppingDistance(0f);
             targetVector = found.hidingPosition;
+            if (baseScript.audioScript is { } voice) voice.PlayAClip(voice.coverAudio, voice.oddsToPlayCoverAudio);
             return;
         }
         if (timeTilNoCoverCharge < 0f) targetVector = ChargeTarget.ChargeRule(baseScript, target, minDistToTargetIfNotInCover);

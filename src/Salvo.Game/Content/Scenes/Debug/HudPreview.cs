@@ -16,7 +16,7 @@ public class HudPreview : Behaviour
 {
     public static readonly string[] States = ["killfeed", "headshot", "scoreboard", "death", "pickup", "aim-before", "aim-after"];
     /// <summary>How long the assistance runs on the placed opponent before the match stands still.</summary>
-    public const float AimSeconds = 2.5f;
+    public const float AimSeconds = 6f;
     public const float After = 3.6f;
 
     public const float FreezeAfter = 0.3f;
@@ -92,7 +92,7 @@ public class HudPreview : Behaviour
                 if (b is Enemies.BaseScript or Enemies.GunScript or NavMeshAgent) b.enabled = false;
             System.Numerics.Vector3 f = System.Numerics.Vector3.Normalize(cam.transform.forward with { Y = 0f });
             var right = new System.Numerics.Vector3(f.Z, 0f, -f.X);
-            System.Numerics.Vector3 at = player.transform.position + f * 10f + right * 0.7f;
+            System.Numerics.Vector3 at = player.transform.position + f * 10f + right * 0.4f;
             at.Y = player.transform.position.Y - Player.FPSPlayer.CapsuleHalfHeight;
             body.transform.position = at;
             body.transform.rotation = Quat.LookRotation(-f);
