@@ -137,3 +137,41 @@ public class WalkerPlaceTests
         Assert.True(f.walker.drowning);
     }
 }
+
+public class WalkerStanceTests
+{
+    [Fact]
+    public void SprintRunsOutAfterFiveSecondsAndComesBackWholeThreeSecondsAfterStopping()
+    {
+        using var f = new PlayerFixture();
+        f.Stick(0f, 1f);
+        f.Key(InputControl.Keys.Sprint, true);
+        f.host.RunFor(1f);
+        Assert.True(f.walker.sprintActive);
+        Assert.True(f.RunUntil(() => f.walker.staminaDepleted, 5f));
+        f.host.Step(2);
+        Assert.False(f.walker.sprintActive);
+        f.Key(InputControl.Keys.Sprint, false);
+        f.host.RunFor(2.5f);
+        Assert.True(f.walker.staminaDepleted);
+        f.host.RunFor(1f);
+        Assert.False(f.walker.staminaDepleted);
+        Assert.Equal(f.walker.staminaForSprint, f.walker.staminaForSprintAmt);
+    }
+
+    [Fact]
+    public void UnderALowRoofACrouchingBodyStaysDownUntilThereIsRoomToStand()
+    {
+        using var f = new PlayerFixture(buildPlace: () => PlayerFixture.Box("Roof", new Vector3(0f, 1.8f, 4f), new Vector3(4f, 0.4f, 4f)));
+        f.Key(InputControl.Keys.Crouch, true);
+        f.Stick(0f, 1f);
+        f.RunUntil(() => f.Position.Z > 4f, 4f);
+        f.Stick(0f, 0f);
+        f.Key(InputControl.Keys.Crouch, false);
+        f.host.RunFor(0.5f);
+        Assert.True(f.walker.crouched, "stood up under the roof");
+        f.Stick(0f, 1f);
+        Assert.True(f.RunUntil(() => !f.walker.crouched, 4f));
+        Assert.True(f.Position.Z > 6f);
+    }
+}
