@@ -45,6 +45,9 @@ public sealed class DesktopInput : IEngineSystem
         releasedOnFocusLoss = false;
 
         foreach (var (key, code) in KeyMap.Keys) s.SetKey(key, Raylib.IsKeyDown(code));
+        // A key pressed and released between two frames (a quick tap at a low frame rate) still counts as held for one frame.
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+            if (KeyMap.TryGetKey((KeyboardKey)code, out Key tapped)) s.SetKey(tapped, true);
         s.SetMouseButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
         s.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
         s.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));

@@ -7,6 +7,9 @@ namespace Salvo.Desktop.Host;
 public static class KeyMap
 {
     public static readonly (Key Key, KeyboardKey Code)[] Keys = Build();
+    static readonly Dictionary<KeyboardKey, Key> byCode = Keys.ToDictionary(k => k.Code, k => k.Key);
+
+    public static bool TryGetKey(KeyboardKey code, out Key key) => byCode.TryGetValue(code, out key);
 
     static (Key, KeyboardKey)[] Build()
     {

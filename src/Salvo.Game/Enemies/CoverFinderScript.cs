@@ -16,7 +16,6 @@ public sealed class CoverFinderScript : Behaviour
     public float minDistBetweenLastCover = 4f;
     public float minCoverDistFromEnemy = 6f, maxCoverDistFromEnemy = 35f;
     public float maxDistToCover = 9999f;
-    public float minDistToAdvance = 5f;
     public bool shouldUseDynamicCover = true, useFirstDynamicCoverFound = true;
     public float maxDistBehindDynamicCover = 5f;
     public bool useOnlyStaticCover = true;
@@ -29,7 +28,7 @@ public sealed class CoverFinderScript : Behaviour
     public float dynamicSearchRadius = 15f;
     public int layerMask = ControllerScript.SightMask;
 
-    [NotCopied] float minLastSqr, minEnemySqr, maxEnemySqr, defendSqr, advanceSqr;
+    [NotCopied] float minLastSqr, minEnemySqr, maxEnemySqr, defendSqr;
     [NotCopied] List<CoverNodeScript> candidates = null!;
 
     protected override void Awake()
@@ -39,7 +38,6 @@ public sealed class CoverFinderScript : Behaviour
         minEnemySqr = minCoverDistFromEnemy * minCoverDistFromEnemy;
         maxEnemySqr = maxCoverDistFromEnemy * maxCoverDistFromEnemy;
         defendSqr = defendingDist * defendingDist;
-        advanceSqr = minDistToAdvance * minDistToAdvance;
         lastCoverPos = NoCover;
     }
 

@@ -47,6 +47,4 @@ public sealed class NavmeshInterface
 
     /// <summary>Puts the bot on the walkable point nearest a position; false when there is none near.</summary>
     public bool Warp(Vector3 position) => Live && agent!.Warp(position);
-
-    public Vector3 Destination => agent?.destination ?? Vector3.Zero;
 }

@@ -75,6 +75,18 @@ public class BotBehaviourTests
     }
 
     [Fact]
+    public void ABotShowsTheNameTheMatchGaveItAfterCreation()
+    {
+        using var f = new BotFixture();
+        var bot = f.Bot(4, 1, Vector3.Zero);
+        bot.nameText = "Roster";
+        f.match.host.Step();
+        f.match.host.Step();
+        var tag = GameObject.Find("BotLabels")!.transform.Find("Tag_4")!;
+        Assert.Equal("Roster", tag.Find("Name")!.gameObject.GetComponent<Text>()!.text);
+    }
+
+    [Fact]
     public void ASeededTeamMatchHasKillsOnBothSides()
     {
         var r = MatchSimulation.Run(new MatchSimulation.Options { map = "level1", seed = 3, maxSeconds = 60f, player = "bot" });
