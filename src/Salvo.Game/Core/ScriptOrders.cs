@@ -14,6 +14,9 @@ public static class ScriptOrders
     /// <summary>The camera object moves to the body's eye point before the view turns it.</summary>
     public const int CameraFollow = 25;
     public const int View = 30;
+    /// <summary>The look sway, then the aim pose, settle the weapon's place before the weapons fire from it.</summary>
+    public const int Sway = 34;
+    public const int Aim = 36;
     public const int Weapons = 40;
     public const int Inventory = 50;
     public const int Body = 60;

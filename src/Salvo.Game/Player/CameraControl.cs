@@ -22,8 +22,18 @@ public class CameraControl : Behaviour
     public bool thirdPersonActive;
     public bool rotating;
 
+    /// <summary>How fast the camera's kick from a shot eases back to rest, per second.</summary>
+    public const float KickReturn = 8f;
+    /// <summary>The camera's roll from strafing and turning, degrees.</summary>
+    public float roll;
+    /// <summary>The bob, roll and move last put on the camera; whatever else turned it since is the shots' kick.</summary>
+    Quaternion applied = Quaternion.Identity;
+
     FPSRigidBodyWalker? walker;
     Rigidbody? body;
+    Weapons.Ironsights? aim;
+    SmoothMouseLook? look;
+    Transform? camMove;
     bool placed;
 
     public static CameraControl? main => Camera.main is { } cam ? cam.GetComponent<CameraControl>() : null;
@@ -36,6 +46,12 @@ public class CameraControl : Behaviour
         {
             walker = playerObj!.GetComponent<FPSRigidBodyWalker>();
             body = playerObj.GetComponent<Rigidbody>();
+            aim = playerObj.GetComponent<Weapons.Ironsights>();
+        }
+        if (cameraObj) look = cameraObj!.GetComponent<SmoothMouseLook>();
+        if (weaponObj && weaponObj!.GetComponentInChildren<Animator>() is { } moves && moves.GetComponent<Weapons.CamAndWeapAnims>() != null)
+        {
+            camMove = moves.GetBone(0);
         }
     }
 
@@ -68,5 +84,47 @@ public class CameraControl : Behaviour
         // Only a small rise is eased (stairs, a crate's edge); falls, jumps and teleports are followed exactly.
         if (rise > 0.01f && rise < 1f) target.Y = now.Y + rise * Mathx.Clamp01(lerpSpeed * Time.deltaTime);
         cameraObj.position = target;
+        Bob();
+    }
+
+    /// <summary>
+    /// The camera's own motion under the view: the bob curves scaled by the aim component's stance amplitudes,
+    /// the roll with strafing and turning, the landing dip, the weapons' camera moves, and the shots' kick
+    /// easing back. It runs before the weapons, so a shot leaves along the camera the player sees.
+    /// </summary>
+    void Bob()
+    {
+        float dt = Time.deltaTime;
+        if (dt <= 0f || Time.timeScale <= 0f) return;
+        Transform cam = transform;
+        Quaternion kick = cam.localRotation * Quat.Inverse(applied);
+        kick = Quat.Slerp(kick, Quat.Identity, dt * KickReturn);
+        Vector3 pos = Vector3.Zero, angles = Vector3.Zero;
+        float rollTarget = 0f;
+        if (aim != null && aim.CamAndWeapAnimsComponent is { } anims)
+        {
+            pos = new Vector3(anims.camPosAnim.X * aim.camPositionBobAmt.X, anims.camPosAnim.Y * aim.camPositionBobAmt.Y, 0f);
+            angles = anims.camAngleAnim * aim.camAngleBobAmt;
+            float strafe = walker ? Math.Clamp(walker!.inputX, -1f, 1f) : 0f;
+            bool swim = walker && walker!.swimming;
+            rollTarget = -strafe * (walker && walker!.sprintActive ? aim.sprintStrafeRoll : aim.walkStrafeRoll);
+            float turn = look != null ? Math.Clamp(look.horizontalDelta * 0.3f, -2f, 2f) : 0f;
+            rollTarget -= turn * (swim ? aim.swimLookRoll : aim.lookRoll);
+            roll = Mathx.Lerp(roll, rollTarget, (swim ? aim.rollReturnSpeedSwim : aim.rollReturnSpeed) * dt);
+            aim.jumpAmt = LandingDip();
+            pos.Y += aim.jumpAmt;
+        }
+        Quaternion move = camMove != null ? camMove.localRotation : Quat.Identity;
+        applied = Quat.Euler(angles.X, angles.Y, angles.Z + roll) * move;
+        cam.localRotation = kick * applied;
+        cam.localPosition = pos;
+    }
+
+    /// <summary>The short dip of the view when the feet land.</summary>
+    float LandingDip()
+    {
+        if (!walker) return 0f;
+        float t = Time.time - walker!.landStartTime;
+        return t >= 0f && t < 0.35f ? -0.02f * MathF.Sin(MathF.PI * t / 0.35f) : 0f;
     }
 }

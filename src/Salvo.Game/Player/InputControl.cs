@@ -84,8 +84,8 @@ public class InputControl : Behaviour
 
     protected override void Update() => Sample();
 
-    /// <summary>Reads every device once; public so a headless driver can sample after writing the devices.</summary>
-    public void Sample()
+    /// <summary>Reads every device once.</summary>
+    void Sample()
     {
         if (!FPSPlayerComponent || FPSPlayerComponent!.restarting)
         {

@@ -41,8 +41,6 @@ public static class PlayerWeaponRig
         weapons.capsule = player.GetComponent<CapsuleCollider>();
         if (weapons.capsule != null) weapons.capsuleRadius = weapons.capsule.radius;
         weapons.changesnd = Content.Sounds.SoundLibrary.Get(Content.Sounds.SoundNames.WeaponSwitch);
-        weapons.IronsightsComponent = player.gameObject.AddComponent<Ironsights>();
-        weapons.IronsightsComponent.mainCamera = cam.GetComponent<Camera>();
         weapons.MouseLookComponent = control.cameraObj?.GetComponent<SmoothMouseLook>();
         weapons.walker = player.GetComponent<FPSRigidBodyWalker>() ?? throw new ArgumentException("the player has no walker", nameof(player));
         weapons.input = player.GetComponent<InputControl>()!;
@@ -54,7 +52,10 @@ public static class PlayerWeaponRig
         light.enabled = false;
         weapons.muzzleLight = light;
         weapons.CameraAnimatorComponent = CameraAnimator(rig.transform);
+        weapons.IronsightsComponent = Aim(player, weapons, control, rig.transform);
         player.PlayerWeaponsComponent = weapons;
+        Transform gunParent = weapons.IronsightsComponent.gunParent!;
+        Transform? sun = Sun();
 
         var kit = new ModelKit();
         int character = ArchiveData.GetInstance().GetFirstCharacterIndex();
@@ -63,7 +64,9 @@ public static class PlayerWeaponRig
         {
             WeaponDef? def = GameData.Weapon(id);
             if (id != WeaponIds.EmptyHands && def?.tuning == null) continue;
-            weapons.weaponOrder.Add(Weapon(rig.transform, id, def, look, kit));
+            var weapon = Weapon(gunParent, id, def, look, kit);
+            weapon.GetComponent<WeaponBehavior>()!.sunLightObj = sun;
+            weapons.weaponOrder.Add(weapon);
         }
         weapons.grenadeOrder.Add(weapons.weaponOrder[WeaponIds.Grenade]);
         RegisterPool(kit);
@@ -86,12 +89,14 @@ public static class PlayerWeaponRig
             return go;
         }
         w.ApplyTuning(def);
+        w.ApplyView(def.view);
         w.ammo = def.bulletNum;
         var holder = new GameObject("ViewModel", go.transform) { layer = Layers.ViewModel };
         holder.transform.localPosition = ViewModelOffset;
         var model = ViewModelBuilder.Build(def.model, look, kit, holder.transform);
         foreach (var t in model.GetComponentsInChildren<Transform>(true)) t.gameObject.layer = Layers.ViewModel;
         w.model = model;
+        w.BindViewMesh(holder.transform);
         w.shellEjectPosition = model.shellEject;
         if (def.tuning!.visibleRound && model.muzzle != null) w.bulletRpg2 = Round(model.muzzle, kit);
         if (def.tuning.droppable && !def.isGrenade)
@@ -114,6 +119,48 @@ public static class PlayerWeaponRig
         mr.sharedMaterial = kit.Paint(new Color(0.75f, 0.62f, 0.3f), 0.6f);
         mr.alwaysVisible = true;
         return round;
+    }
+
+    /// <summary>
+    /// The aim component on the body and the look sway on the rig. The weapons hang from a node of their own
+    /// under the rig, which the aim component pitches with the bob about a point behind the grip.
+    /// </summary>
+    static Ironsights Aim(FPSPlayer player, PlayerWeapons weapons, CameraControl control, Transform rig)
+    {
+        var aim = player.gameObject.AddComponent<Ironsights>();
+        var cam = control.GetComponent<Camera>();
+        aim.mainCamera = cam;
+        aim.weaponCamera = control.transform.Find("ViewModelCamera")?.GetComponent<Camera>();
+        aim.SmoothMouseLook = weapons.MouseLookComponent;
+        aim.FPSWalker = weapons.walker;
+        aim.FPSPlayerComponent = player;
+        aim.InputComponent = weapons.input;
+        aim.PlayerWeaponsComponent = weapons;
+        aim.CameraControlComponent = control;
+        aim.CamAndWeapAnimator = weapons.CameraAnimatorComponent;
+        aim.CamAndWeapAnimsComponent = weapons.CameraAnimatorComponent?.GetComponent<CamAndWeapAnims>();
+        aim.sightsUpSnd = Content.Sounds.SoundLibrary.Get(Content.Sounds.SoundNames.SightsUp);
+        aim.sightsDownSnd = Content.Sounds.SoundLibrary.Get(Content.Sounds.SoundNames.SightsDown);
+        aim.gunParent = new GameObject("WeaponPivot", rig) { layer = Layers.ViewModel }.transform;
+        var pivot = new GameObject("Pivot", rig) { layer = Layers.ViewModel }.transform;
+        pivot.localPosition = new Vector3(0.1f, -0.15f, 0.25f);
+        aim.pivot = pivot;
+        var sway = rig.gameObject.AddComponent<GunSway>();
+        sway.FPSWalkerComponent = weapons.walker;
+        sway.IronsightsComponent = aim;
+        sway.FPSPlayerComponent = player;
+        sway.InputComponent = weapons.input;
+        sway.CameraControlComponent = control;
+        sway.cameraObj = control.cameraObj;
+        return aim;
+    }
+
+    /// <summary>The level's sun, whose beam the held weapon's shading tests.</summary>
+    static Transform? Sun()
+    {
+        foreach (var light in EngineObject.FindObjectsOfType<Light>())
+            if (light.type == LightType.Directional) return light.transform;
+        return null;
     }
 
     static Animator CameraAnimator(Transform rig)

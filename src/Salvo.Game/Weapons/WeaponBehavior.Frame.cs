@@ -11,6 +11,7 @@ public partial class WeaponBehavior
     protected override void Update()
     {
         FrameUpdate();
+        ViewModelFrame();
         RunRoutines();
     }
 

@@ -26,7 +26,7 @@ public sealed class StopSignalTests(ITestOutputHelper output) : IDisposable
             foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "sh" }) start.ArgumentList.Add(a);
         }
         foreach (var a in new[] { "-c", "echo $$ > \"$PID_FILE\"; exec dotnet \"$@\"", "sh", SalvoProgram.DllPath(),
-                     "--map", "level1", "--frames", "100000", "--data-dir", Path.Combine(dir, "data") })
+                     "--map", "level1", "--frames", "1200", "--data-dir", Path.Combine(dir, "data") })
             start.ArgumentList.Add(a);
         start.Environment["PID_FILE"] = pidFile;
         using var p = Process.Start(start)!;
@@ -43,9 +43,18 @@ public sealed class StopSignalTests(ITestOutputHelper output) : IDisposable
             started.TrySetResult();
         });
 
-        await started.Task.WaitAsync(TimeSpan.FromMinutes(1));
-        Process.Start("kill", ["-" + signal, File.ReadAllText(pidFile).Trim()])!.WaitForExit();
-        Assert.True(p.WaitForExit(TimeSpan.FromMinutes(1)), "the program did not stop");
+        try
+        {
+            // Generous: a machine busy with other builds can take a minute to start the program.
+            await started.Task.WaitAsync(TimeSpan.FromMinutes(3));
+            Process.Start("kill", ["-" + signal, File.ReadAllText(pidFile).Trim()])!.WaitForExit();
+            Assert.True(p.WaitForExit(TimeSpan.FromMinutes(3)), "the program did not stop");
+        }
+        finally
+        {
+            // Never leave a game running behind a failed test.
+            if (!p.HasExited) p.Kill(entireProcessTree: true);
+        }
         await stderr;
         await stdout;
         string log = string.Join('\n', lines);

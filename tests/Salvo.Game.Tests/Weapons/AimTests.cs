@@ -54,4 +54,74 @@ public class AimTests
         }
         Assert.True(shots >= 2, $"only {shots} shots went off");
     }
+
+    static readonly int[] Guns =
+    [
+        WeaponIds.Pistol, WeaponIds.Revolver, WeaponIds.Smg, WeaponIds.Rifle, WeaponIds.Carbine, WeaponIds.MachineGun,
+        WeaponIds.Bullpup, WeaponIds.Shotgun, WeaponIds.AutoShotgun, WeaponIds.Sniper, WeaponIds.Launcher, WeaponIds.HeavySniper,
+    ];
+
+    /// <summary>Aimed, every gun's sight point lies on the screen centre of the camera that draws the weapon.</summary>
+    [Fact]
+    public void AimingPutsEverySightOnTheScreenCentre()
+    {
+        using var f = new WeaponFixture();
+        var viewModelCamera = f.player.cameraControl!.transform.Find("ViewModelCamera")!.GetComponent<Camera>()!;
+        foreach (int id in Guns)
+        {
+            f.host.World.Input.SetMouseButton(1, false);
+            var w = f.Draw(id);
+            // A scope hides the weapon while aimed; its placement still matters on the way up and down.
+            w.scoped = false;
+            f.host.World.Input.SetMouseButton(1, true);
+            f.host.RunFor(0.8f);
+            Assert.True(f.player.zoomed);
+            Vector3 v = viewModelCamera.WorldToViewportPoint(w.SightPoint);
+            Assert.True(MathF.Abs(v.X - 0.5f) < 0.01f && MathF.Abs(v.Y - 0.5f) < 0.01f && v.Z > 0f,
+                $"{GameData.Weapon(id)!.key}: the sight shows at ({v.X:0.000}, {v.Y:0.000}), not the centre");
+        }
+    }
+
+    /// <summary>(weapon, aiming, field of view reached, look sensitivity as a share of the normal).</summary>
+    [Theory]
+    [InlineData(WeaponIds.Rifle, false, 75f, 1f)]
+    [InlineData(WeaponIds.Rifle, true, 45f, 0.3f)]
+    [InlineData(WeaponIds.Pistol, true, 50f, 0.3f)]
+    [InlineData(WeaponIds.Sniper, true, 18f, 0.25f)]
+    [InlineData(WeaponIds.HeavySniper, true, 12f, 0.2f)]
+    [InlineData(WeaponIds.Knife, true, 75f, 1f)]
+    public void AimingNarrowsTheViewAndSlowsTheLook(int id, bool aiming, float fov, float sensitivity)
+    {
+        using var f = new WeaponFixture();
+        f.Draw(id);
+        f.host.World.Input.SetMouseButton(1, aiming);
+        f.host.RunFor(1f);
+        var look = f.player.GetComponent<Salvo.Game.Player.FPSRigidBodyWalker>()!.SmoothMouseLookComponent!;
+        Assert.Equal(fov, f.player.cameraControl!.GetComponent<Camera>()!.fieldOfView, 0.5f);
+        Assert.Equal(sensitivity * look.sensitivity, look.sensitivityAmt, 3);
+        var viewModel = f.player.cameraControl.transform.Find("ViewModelCamera")!.GetComponent<Camera>()!;
+        Assert.Equal(MathF.Max(fov - 20f, fov / 2f), viewModel.fieldOfView, 0.5f);
+    }
+
+    /// <summary>A fast turn makes the weapon trail by at most the sway's limit, and it settles back once the view stops.</summary>
+    [Fact]
+    public void SwayTrailsAFastTurnAndReturnsToRest()
+    {
+        using var f = new WeaponFixture();
+        f.Draw(WeaponIds.Rifle);
+        var aim = f.rig.IronsightsComponent!;
+        var sway = f.rig.GetComponent<GunSway>()!;
+        float most = 0f;
+        for (int i = 0; i < 10; i++)
+        {
+            f.host.World.Input.mouseDelta = new Vector2(80f, 0f);
+            f.host.Step();
+            most = MathF.Min(most, aim.side);
+        }
+        Assert.True(most < -0.5f * sway.swingAmt, $"the weapon trailed a right turn by only {most}");
+        Assert.True(most >= -sway.swingAmt - 1e-6f);
+        f.host.RunFor(1f);
+        Assert.Equal(0f, aim.side, 4);
+        Assert.Equal(0f, aim.raise, 4);
+    }
 }

@@ -37,6 +37,8 @@ public sealed record WeaponDef
     public WeaponSoundSet sounds { get; init; } = new();
     /// <summary>How the weapon behaves in the hand; absent for supplies that are never held (the med-kit).</summary>
     public WeaponTuning? tuning { get; init; }
+    /// <summary>Where the weapon sits in the view and how it moves there.</summary>
+    public WeaponView view { get; init; } = new();
 
     public bool isSupply => shopType == 2;
 }

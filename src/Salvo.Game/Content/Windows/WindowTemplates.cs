@@ -17,7 +17,7 @@ public static class WindowTemplates
         Add(UIType.MapChoosePlane, MapLevelWindowTree.Build);
         Add(UIType.SignPlane, DailyBonusWindowTree.Build);
         Add(UIType.RecieveRewardPlane, RecieveRewardWindowTree.Build);
-        Placeholder(UIType.ShopPlane, MessageKeys.Shop, MessageKeys.ComingShop);
+        Add(UIType.ShopPlane, ShopWindowTree.Build);
         Placeholder(UIType.Setting, MessageKeys.Settings, MessageKeys.ComingSettings);
         Placeholder(UIType.SelfProfile, MessageKeys.Profile, MessageKeys.ComingProfile);
         Placeholder(UIType.LuckDrawPlane, MessageKeys.LuckyDraw, MessageKeys.ComingLuckyDraw);

@@ -42,4 +42,17 @@ public static class MessageKeys
     public const string ComingCharacters = "ComingCharacters";
     public const string ComingMore = "ComingMore";
     public const string Gold = "Gold";
+    public const string Guns = "Guns";
+    public const string LightWeapons = "LightWeapons";
+    public const string Supplies = "Supplies";
+    public const string Buy = "Buy";
+    public const string Upgrade = "Upgrade";
+    public const string Power = "Power";
+    public const string FireRate = "FireRate";
+    public const string Accuracy = "Accuracy";
+    public const string ClipSize = "ClipSize";
+    public const string FreeByVideo = "FreeByVideo";
+    public const string Owned = "Owned";
+    public const string Equip = "Equip";
+    public const string Equipped = "Equipped";
 }
