@@ -6,13 +6,17 @@ namespace Salvo.Game.Content;
 /// <summary>
 /// Collects the static surfaces of a map into one mesh per material and area, so the renderer draws a few
 /// large batches it can still cull. UVs are world-planar in metres (walls run along, down is down), so
-/// neighbouring blocks continue each other's texture; the foot of every wall is shaded a little darker.
+/// neighbouring blocks continue each other's texture; the foot of every wall is shaded a little darker. With an
+/// occlusion, faces are cut into cells about a metre across and each corner takes the occlusion's light.
 /// </summary>
-public sealed class MapMeshWriter
+public sealed class MapMeshWriter(MapOcclusion? occlusion = null)
 {
     /// <summary>Edge length of the square areas that get their own meshes.</summary>
     public const float ChunkSize = 24f;
     const float ShadeLow = 0.68f, ShadeHeight = 2.5f;
+    // Cells of a face baked with occlusion: about this size, and at most this many along a side.
+    const float BakeCell = 1f;
+    const int MaxCells = 80;
 
     readonly Dictionary<(string Material, int X, int Z), MeshBuilder> builders = new();
 
@@ -49,9 +53,10 @@ public sealed class MapMeshWriter
         return new Vector2(Vector3.Dot(p, t), -p.Y);
     }
 
-    static Color32 Shade(float y, float baseY)
+    Color32 Shade(Vector3 p, Vector3 normal, float baseY)
     {
-        float k = ShadeLow + (1f - ShadeLow) * Mathx.Clamp01((y - baseY) / ShadeHeight);
+        float k = MathF.Abs(normal.Y) > 0.7f ? 1f : ShadeLow + (1f - ShadeLow) * Mathx.Clamp01((p.Y - baseY) / ShadeHeight);
+        if (occlusion != null) k *= occlusion.At(p, normal);
         byte v = (byte)(k * 255f);
         return new Color32(v, v, v);
     }
@@ -59,9 +64,13 @@ public sealed class MapMeshWriter
     /// <summary>A flat polygon (3 or 4 corners) facing <paramref name="normal"/>, shaded from the given floor height.</summary>
     void Face(MeshBuilder b, ReadOnlySpan<Vector3> corners, Vector3 normal, float baseY)
     {
+        if (occlusion != null && corners.Length == 4)
+        {
+            Grid(b, corners, normal, baseY);
+            return;
+        }
         int start = b.VertexCount;
-        foreach (var p in corners)
-            b.AddVertex(p, normal, PlanarUv(p, normal), MathF.Abs(normal.Y) > 0.7f ? new Color32(255, 255, 255) : Shade(p.Y, baseY));
+        foreach (var p in corners) b.AddVertex(p, normal, PlanarUv(p, normal), Shade(p, normal, baseY));
         for (int i = 1; i + 1 < corners.Length; i++)
         {
             Vector3 a = corners[0], c1 = corners[i], c2 = corners[i + 1];
@@ -69,6 +78,29 @@ public sealed class MapMeshWriter
             if (Vector3.Dot(Vector3.Cross(c1 - a, c2 - a), normal) >= 0) b.AddTriangle(start, start + i, start + i + 1);
             else b.AddTriangle(start, start + i + 1, start + i);
         }
+    }
+
+    /// <summary>A quad cut into cells, so the baked light can change across it.</summary>
+    void Grid(MeshBuilder b, ReadOnlySpan<Vector3> c, Vector3 normal, float baseY)
+    {
+        int nu = Math.Clamp((int)MathF.Ceiling(Vector3.Distance(c[0], c[1]) / BakeCell), 1, MaxCells);
+        int nv = Math.Clamp((int)MathF.Ceiling(Vector3.Distance(c[0], c[3]) / BakeCell), 1, MaxCells);
+        int start = b.VertexCount;
+        for (int v = 0; v <= nv; v++)
+            for (int u = 0; u <= nu; u++)
+            {
+                float fu = u / (float)nu, fv = v / (float)nv;
+                Vector3 p = Vector3.Lerp(Vector3.Lerp(c[0], c[1], fu), Vector3.Lerp(c[3], c[2], fu), fv);
+                b.AddVertex(p, normal, PlanarUv(p, normal), Shade(p, normal, baseY));
+            }
+        bool forward = Vector3.Dot(Vector3.Cross(c[1] - c[0], c[3] - c[0]), normal) >= 0;
+        for (int v = 0; v < nv; v++)
+            for (int u = 0; u < nu; u++)
+            {
+                int i0 = start + v * (nu + 1) + u, i1 = i0 + 1, i3 = i0 + nu + 1, i2 = i3 + 1;
+                if (forward) { b.AddTriangle(i0, i1, i2); b.AddTriangle(i0, i2, i3); }
+                else { b.AddTriangle(i0, i2, i1); b.AddTriangle(i0, i3, i2); }
+            }
     }
 
     public void AddBox(string material, Vector3 center, Quaternion rotation, Vector3 size)
@@ -161,7 +193,8 @@ public sealed class MapMeshWriter
         for (int i = 0; i < vertices.Count; i++)
         {
             Vector3 n = Vec.Normalize(normals[i]);
-            b.AddVertex(vertices[i], n, new Vector2(vertices[i].X, vertices[i].Z), new Color32(255, 255, 255));
+            byte light = (byte)(255f * (occlusion?.At(vertices[i], n) ?? 1f));
+            b.AddVertex(vertices[i], n, new Vector2(vertices[i].X, vertices[i].Z), new Color32(light, light, light));
         }
         for (int i = 0; i + 2 < triangles.Count; i += 3)
         {

@@ -31,6 +31,7 @@ public static class SoundLibrary
             ("Sounds/Weapons/", SoundNames.ShotRifle, WeaponSounds.Rifle),
             ("Sounds/Weapons/", SoundNames.ShotShotgun, WeaponSounds.Shotgun),
             ("Sounds/Weapons/", SoundNames.ShotSniper, WeaponSounds.Sniper),
+            ("Sounds/Weapons/", SoundNames.ShotMachineGun, WeaponSounds.MachineGun),
             ("Sounds/Weapons/", SoundNames.ShotLauncher, WeaponSounds.Launcher),
             ("Sounds/Weapons/", SoundNames.ShotSilenced, WeaponSounds.Silenced),
             ("Sounds/Weapons/", SoundNames.KnifeSwing, WeaponSounds.KnifeSwing),

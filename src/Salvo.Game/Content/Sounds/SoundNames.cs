@@ -17,6 +17,7 @@ public static class SoundNames
     public const string ShotRifle = "Shot_Rifle";
     public const string ShotShotgun = "Shot_Shotgun";
     public const string ShotSniper = "Shot_Sniper";
+    public const string ShotMachineGun = "Shot_MachineGun";
     public const string ShotLauncher = "Shot_Launcher";
     public const string ShotSilenced = "Shot_Silenced";
     public const string KnifeSwing = "Knife_Swing";
