@@ -19,7 +19,7 @@ public static class WindowTemplates
         Add(UIType.RecieveRewardPlane, RecieveRewardWindowTree.Build);
         Add(UIType.ShopPlane, ShopWindowTree.Build);
         Add(UIType.CharacterPlane, CharacterWindowTree.Build);
-        Placeholder(UIType.Setting, MessageKeys.Settings, MessageKeys.ComingSettings);
+        Add(UIType.Setting, SettingWindowTree.Build);
         Placeholder(UIType.SelfProfile, MessageKeys.Profile, MessageKeys.ComingProfile);
         Placeholder(UIType.LuckDrawPlane, MessageKeys.LuckyDraw, MessageKeys.ComingLuckyDraw);
         Placeholder(UIType.StartGame, MessageKeys.Play, MessageKeys.ComingMore);

@@ -55,4 +55,20 @@ public static class MessageKeys
     public const string Owned = "Owned";
     public const string Equip = "Equip";
     public const string Equipped = "Equipped";
+    public const string Music = "Music";
+    public const string Sound = "Sound";
+    public const string AutoAim = "AutoAim";
+    public const string AutoShoot = "AutoShoot";
+    public const string BloodColour = "BloodColour";
+    public const string MasterVolume = "MasterVolume";
+    public const string MusicVolume = "MusicVolume";
+    public const string EffectsVolume = "EffectsVolume";
+    public const string Sensitivity = "Sensitivity";
+    public const string InvertY = "InvertY";
+    public const string FieldOfView = "FieldOfView";
+    public const string Language = "Language";
+    public const string MoreGames = "MoreGames";
+    public const string QuitGame = "QuitGame";
+    public const string Restart = "Restart";
+    public const string MainMenu = "MainMenu";
 }
