@@ -28,7 +28,7 @@ public static class ShopWindowTree
         });
         card.Add(Tile());
         card.Add(new TextNode("Text_GunName") { Anchor = Anchor.TopRight, Pos = new(-24, -84), Size = new(610, 50), FontSize = 36, Color = UiPalette.Text, Wrap = false });
-        card.Add(new RawImageNode("Preview") { Anchor = Anchor.TopRight, Pos = new(-48, -134), Size = new(560, 200) }.With<ShopPreview>());
+        card.Add(new RawImageNode("Preview") { Anchor = Anchor.TopRight, Pos = new(-48, -134), Size = new(560, 200) }.With<ModelTurntable>(t => { t.width = 560; t.height = 200; }));
         card.Add(Stars());
         card.Add(Badge("Image_Grenade", HudIcons.Grenade));
         card.Add(Badge("Image_Health", HudIcons.Health));

@@ -18,10 +18,10 @@ public static class WindowTemplates
         Add(UIType.SignPlane, DailyBonusWindowTree.Build);
         Add(UIType.RecieveRewardPlane, RecieveRewardWindowTree.Build);
         Add(UIType.ShopPlane, ShopWindowTree.Build);
-        Placeholder(UIType.Setting, MessageKeys.Settings, MessageKeys.ComingSettings);
-        Placeholder(UIType.SelfProfile, MessageKeys.Profile, MessageKeys.ComingProfile);
+        Add(UIType.CharacterPlane, CharacterWindowTree.Build);
+        Add(UIType.Setting, SettingWindowTree.Build);
+        Add(UIType.SelfProfile, SelfProfileWindowTree.Build);
         Placeholder(UIType.LuckDrawPlane, MessageKeys.LuckyDraw, MessageKeys.ComingLuckyDraw);
-        Placeholder(UIType.CharacterPlane, MessageKeys.Characters, MessageKeys.ComingCharacters);
         Placeholder(UIType.StartGame, MessageKeys.Play, MessageKeys.ComingMore);
         Placeholder(UIType.GameMenu, MessageKeys.Settings, MessageKeys.ComingMore);
         Placeholder(UIType.MoreGame, MessageKeys.Play, MessageKeys.ComingMore);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Salvo.Engine;
+using Salvo.Game.Content.Models;
 using Salvo.Game.Core;
 using Salvo.Game.Flow;
 using Salvo.Game.Platform.Localization;
@@ -26,7 +27,7 @@ public sealed class ShopPlane : UIBaseWindow
     public ShopStatRow? _power, _fireRate, _accuracy, _clipSize;
     public Transform? _weaponGridContent;
     public GameObject? _weaponItem;
-    public ShopPreview? _preview;
+    public ModelTurntable? _preview;
     public int currentIndex;
     public WeaponItem? _currentItem;
     public List<WeaponItem> _weaponItemsList = new();
@@ -74,7 +75,7 @@ public sealed class ShopPlane : UIBaseWindow
         _weaponGridContent = transform.FindDeepChild("Grid")?.Find("Viewport/Content");
         _weaponItem = transform.FindDeepChild("TileTemplate")?.gameObject;
         _weaponItem?.SetActive(false);
-        _preview = GetComponentInChildren<ShopPreview>(true);
+        _preview = GetComponentInChildren<ModelTurntable>(true);
         _weaponType1 = Tab("Tab_Guns", OnToggleSelectType1Btn);
         _weaponType2 = Tab("Tab_Light", OnToggleSelectType2Btn);
         _weaponType3 = Tab("Tab_Supplies", OnToggleSelectType3Btn);
@@ -249,8 +250,13 @@ public sealed class ShopPlane : UIBaseWindow
 
     public void Show3DModel()
     {
-        if (_currentItem != null) _preview?.Show(_currentItem.shopGunSprite);
+        if (_currentItem != null) _preview?.Show(_currentItem.shopGunSprite, BuildModel);
     }
+
+    GameObject? BuildModel(Transform parent) =>
+        _currentItem is { } item && WeaponModels.Find(item.shopGunSprite) != null
+            ? WeaponModels.Build(item.shopGunSprite, new ModelKit(), parent).gameObject
+            : null;
 
     public void OnClickBuyGunBtn()
     {
