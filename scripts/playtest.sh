@@ -46,7 +46,7 @@ depot_crate() {
 
 depot_ladder() {
   shot 06-ladder-foot
-  xdotool keydown w; sleep 0.8; shot 07-climbing; sleep 1.2; shot 08-top; sleep 0.8; xdotool keyup w
+  xdotool keydown w; sleep 0.8; shot 07-climbing; sleep 0.9; shot 08-top; sleep 0.3; xdotool keyup w
   for i in $(seq 1 20); do xdotool mousemove_relative -- 30 0; sleep 0.03; done; sleep 0.4; shot 09-on-roof
 }
 

@@ -17,6 +17,10 @@ public sealed class AudioMixer : IEngineSystem
     const float PanWidth = 0.85f;
     // Above this level the sum is bent smoothly towards full scale instead of clipping.
     const float LimitKnee = 0.8f;
+    // Sound in air, metres per second: a far one-shot starts this much later than it was played.
+    public const float SpeedOfSound = 343f;
+    // Beyond this distance the highs fade (air and ground soak them up): the cutoff halves as the distance doubles.
+    const float AirDistance = 20f, AirCutoff = 16000f;
 
     readonly List<AudioSource> sources = new();
     internal readonly List<AudioListener> listeners = new();
@@ -78,7 +82,8 @@ public sealed class AudioMixer : IEngineSystem
     internal void AddOneShot(AudioSource source, AudioClip clip, float volumeScale)
     {
         int slot = oneShotCount < MaxOneShots ? oneShotCount++ : Steal();
-        oneShots[slot] = new Voice { source = source, clip = clip, gain = volumeScale, startFrame = framesMixed };
+        long late = (long)(AirPath(source) * source.spatialBlend / SpeedOfSound * device.sampleRate);
+        oneShots[slot] = new Voice { source = source, clip = clip, gain = volumeScale, startFrame = framesMixed + late };
         source.oneShotCount++;
     }
 
@@ -131,7 +136,7 @@ public sealed class AudioMixer : IEngineSystem
             if (s.mainActive && !s.paused)
             {
                 bool alive = s.main.Run(output, frames, framesMixed, Step(s, s.main.clip!, rate), s.loop,
-                    s.gainLeft, s.gainRight, s.targetLeft, s.targetRight);
+                    s.gainLeft, s.gainRight, s.targetLeft, s.targetRight, s.air);
                 if (!alive) s.mainActive = false;
             }
         }
@@ -141,7 +146,7 @@ public sealed class AudioMixer : IEngineSystem
             ref Voice v = ref oneShots[i];
             AudioSource s = v.source!;
             if (s.paused) continue;
-            if (!v.Run(output, frames, framesMixed, Step(s, v.clip!, rate), false, s.gainLeft, s.gainRight, s.targetLeft, s.targetRight))
+            if (!v.Run(output, frames, framesMixed, Step(s, v.clip!, rate), false, s.gainLeft, s.gainRight, s.targetLeft, s.targetRight, s.air))
                 RemoveOneShot(i);
         }
 
@@ -163,6 +168,7 @@ public sealed class AudioMixer : IEngineSystem
         float flatLeft = pan > 0f ? 1f - pan : 1f, flatRight = pan < 0f ? 1f + pan : 1f;
         float blend = hasListener ? s.spatialBlend : 0f;
         float left = flatLeft, right3 = flatRight;
+        s.air = 1f;
         if (blend > 0f)
         {
             Vector3 toSource = s.transform.position - ears;
@@ -172,10 +178,20 @@ public sealed class AudioMixer : IEngineSystem
             float l3 = (side > 0f ? 1f - side : 1f) * fade, r3 = (side < 0f ? 1f + side : 1f) * fade;
             left = flatLeft + (l3 - flatLeft) * blend;
             right3 = flatRight + (r3 - flatRight) * blend;
+            if (distance > AirDistance)
+            {
+                float cutoff = AirCutoff * AirDistance / distance;
+                float air = 1f - MathF.Exp(-2f * MathF.PI * cutoff / device.sampleRate);
+                s.air = 1f + (air - 1f) * blend;
+            }
         }
         s.targetLeft = left * level;
         s.targetRight = right3 * level;
     }
+
+    // How far the sound travels to the ears; no listener hears everything where it stands.
+    float AirPath(AudioSource s) =>
+        listeners.Count > 0 && s.spatialBlend > 0f ? Vector3.Distance(s.transform.position, listeners[0].transform.position) : 0f;
 
     static float Rolloff(AudioSource s, float distance)
     {

@@ -23,6 +23,7 @@ public sealed class AudioSource : Behaviour
     [NotCopied] internal int oneShotCount;
     [NotCopied] internal bool gainsValid;
     [NotCopied] internal float gainLeft, gainRight, targetLeft, targetRight;
+    [NotCopied] internal float air = 1f;
     [NotCopied] double startOffset;
 
     /// <summary>The main clip. Changing it stops the main clip that is playing.</summary>

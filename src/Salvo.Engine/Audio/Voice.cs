@@ -15,13 +15,16 @@ internal struct Voice
     /// <summary>Mixer frame at which the voice starts sounding.</summary>
     public long startFrame;
 
+    // State of the low-pass that distance puts on the voice.
+    float airLeft, airRight;
+
     /// <summary>
     /// Adds this block of the voice into the stereo output (or only moves it on when the output is empty), with
     /// the channel gains ramping from the previous block's to this block's. False once a voice that does not
-    /// loop has passed its end.
+    /// loop has passed its end. Air below 1 is the one-pole low-pass coefficient distance puts on the sound.
     /// </summary>
     public bool Run(Span<float> output, int frames, long blockStart, double step, bool loop,
-        float fromLeft, float fromRight, float toLeft, float toRight)
+        float fromLeft, float fromRight, float toLeft, float toRight, float air = 1f)
     {
         AudioClip c = clip!;
         int length = c.samples;
@@ -74,6 +77,13 @@ internal struct Voice
             {
                 float s0 = data[i0], s1 = hasNext ? data[i1] : 0f;
                 left = right = s0 + (s1 - s0) * frac;
+            }
+            if (air < 1f)
+            {
+                airLeft += (left - airLeft) * air;
+                airRight += (right - airRight) * air;
+                left = airLeft;
+                right = airRight;
             }
             output[i * 2] += left * gl;
             output[i * 2 + 1] += right * gr;

@@ -465,9 +465,21 @@ public class SimpleHUD : Behaviour, IMatchHud
         if (_killerName) _killerName!.text = known ? roster![targetId].name : "";
         if (_killerKillNum) _killerKillNum!.text = known ? NumberText.Of(roster![targetId].kills) : "";
         if (_killerDeathNum) _killerDeathNum!.text = known ? NumberText.Of(roster![targetId].deaths) : "";
-        // The killer's weapon is shown once fighters carry named weapons.
-        if (_killerWeapon) _killerWeapon!.text = "";
-        _killerWeaponImg?.gameObject.SetActive(false);
+        // The catalogue row of the model the killer holds gives the weapon's name and picture.
+        WeaponItem? row = known ? KillerWeapon(roster![targetId].characterObj) : null;
+        if (_killerWeapon) _killerWeapon!.text = row?.displayName ?? "";
+        Sprite? picture = row != null ? Resources.Load<Sprite>(row.shopGunSprite) : null;
+        if (_killerWeaponImg) _killerWeaponImg!.sprite = picture;
+        _killerWeaponImg?.gameObject.SetActive(picture != null);
+    }
+
+    static WeaponItem? KillerWeapon(GameObject? body)
+    {
+        if (body == null || !body || body.GetComponent<Content.Fighters.FighterRig>()?.weapon is not { } held) return null;
+        if (WeaponManager.Instance?.weapons is not { } rows) return null;
+        foreach (var row in rows)
+            if (row.shopGunSprite == held.id) return row;
+        return null;
     }
 
     void RevivalCountDown()

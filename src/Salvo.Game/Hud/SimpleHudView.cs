@@ -208,8 +208,8 @@ public static class SimpleHudView
         new TextNode("KillerDeathNum") { Anchor = Anchor.Top, Pos = new(194, -118), Size = new(60, 30), FontSize = 26, Align = TextAnchor.MiddleLeft, Wrap = false },
         new ImageNode("KillerWeaponImg") { Anchor = Anchor.Top, Pos = new(-110, -158), Size = new(160, 64), PreserveAspect = true, Active = false },
         new TextNode("KillerWeapon") { Anchor = Anchor.Top, Pos = new(90, -170), Size = new(260, 40), FontSize = 26, Align = TextAnchor.MiddleLeft, Wrap = false },
-        new TextNode("FillAmountText") { Anchor = Anchor.Bottom, Pos = new(0, 150), Size = new(200, 80), FontSize = 72, Text = "15", Color = UiPalette.Gold, Wrap = false, Shadow = true },
-        new TextNode("RespawnTip") { Anchor = Anchor.Bottom, Pos = new(0, 110), Size = new(600, 34), FontSize = 22, Text = M.Get(M.HudRespawnTip), Color = UiPalette.Muted },
+        new TextNode("FillAmountText") { Anchor = Anchor.Bottom, Pos = new(0, 138), Size = new(200, 80), FontSize = 72, Text = "15", Color = UiPalette.Gold, Wrap = false, Shadow = true },
+        new TextNode("RespawnTip") { Anchor = Anchor.Bottom, Pos = new(0, 104), Size = new(600, 34), FontSize = 22, Text = M.Get(M.HudRespawnTip), Color = UiPalette.Muted },
         new ButtonNode("ShowRevivalVideoBtn") { Anchor = Anchor.Bottom, Pos = new(0, 24), Size = new(320, 72), Sprite = UiArt.Rounded, Color = UiPalette.Good, Label = M.Get(M.HudRespawnNow), LabelSize = 30, LabelColor = UiPalette.Backdrop });
 
     static UiNode SoloRevival() => Modal("RevivalNormalPlane", new(560, 420),

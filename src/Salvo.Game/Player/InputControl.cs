@@ -61,6 +61,8 @@ public class InputControl : Behaviour
     }
 
     Action<float>? onSensitivity;
+    /// <summary>The look's vertical axis turned over, from the settings (read when the match starts).</summary>
+    public bool invertY;
     TouchKit? kit;
 
     protected override void Awake()
@@ -75,6 +77,7 @@ public class InputControl : Behaviour
     {
         EventDispatcher.GetInstance().GetEventManagerInstance.AddEventListener(EventNames.ON_SENSITIVITY_VALUE_CHANGED_EVENT, onSensitivity!);
         MouseLookSensitivity = ArchiveData.GetInstance().GetSensivityValue();
+        invertY = Menus.PlayerSettings.InvertY;
     }
 
     protected override void OnDisable() =>
@@ -84,8 +87,8 @@ public class InputControl : Behaviour
 
     protected override void Update() => Sample();
 
-    /// <summary>Reads every device once; public so a headless driver can sample after writing the devices.</summary>
-    public void Sample()
+    /// <summary>Reads every device once.</summary>
+    void Sample()
     {
         if (!FPSPlayerComponent || FPSPlayerComponent!.restarting)
         {
@@ -111,7 +114,7 @@ public class InputControl : Behaviour
         moveY = moveOffset * (moveYButton + moveInput.Y);
         float k = lookOffset * (MouseLookSensitivity + 0.5f);
         lookX = k * lookInput.X;
-        lookY = k * lookInput.Y;
+        lookY = (invertY ? -k : k) * lookInput.Y;
 
         fireHold = kit.GetButton(TouchKit.Fire) || kit.GetButton(TouchKit.FireLeft) || autoShoot;
         zoomHold = kit.GetButton(TouchKit.Zoom);

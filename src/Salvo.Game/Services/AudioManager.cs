@@ -94,14 +94,16 @@ public class AudioManager : Behaviour
     public void MusicVolume()
     {
         _isMusicVolumeOn = ArchiveData.GetInstance().GetMusicIsOn();
-        if (_musicAudioSource) _musicAudioSource!.volume = _isMusicVolumeOn ? MusicVolumeOn : 0f;
+        if (_musicAudioSource) _musicAudioSource!.volume = _isMusicVolumeOn ? MusicVolumeOn * Menus.PlayerSettings.MusicVolume : 0f;
+        Menus.PlayerSettings.ApplyMaster();
     }
 
     /// <summary>Applies the stored sound switch to the effect source.</summary>
     public void SoundVolume()
     {
         _isSoundVolumeOn = ArchiveData.GetInstance().GetSoundIsOn();
-        if (_soundAudioSource) _soundAudioSource!.volume = _isSoundVolumeOn ? 1f : 0f;
+        if (_soundAudioSource) _soundAudioSource!.volume = _isSoundVolumeOn ? Menus.PlayerSettings.EffectsVolume : 0f;
+        Menus.PlayerSettings.ApplyMaster();
     }
 
     public float GetSourcesVolume() => ArchiveData.GetInstance().GetSoundIsOn() ? 1f : 0f;

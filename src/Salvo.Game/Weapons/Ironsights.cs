@@ -69,6 +69,10 @@ public sealed partial class Ironsights : Behaviour
         aSource.playOnAwake = false;
         aSource.spatialBlend = 0f;
         tempGunPos = Vector3.Zero;
+        // The player's field of view from the settings; sprinting widens it by the same amount as before.
+        float sprintWider = sprintFov - defaultFov;
+        defaultFov = Menus.PlayerSettings.FieldOfView;
+        sprintFov = defaultFov + sprintWider;
         if (mainCamera != null) newFov = nextFov = defaultFov;
         if (CamAndWeapAnimator != null)
         {

@@ -122,14 +122,14 @@ public partial class WeaponBehavior
     void Shade()
     {
         float k = 5f * Time.smoothDeltaTime;
-        if (shadeWeapon && sunLightObj != null && mainCamTransform is { } cam)
+        if (shadeWeapon && mainCamTransform is { } cam)
         {
             if (now > lastUpdate + updateInterval)
             {
                 litPos = cam.position - cam.up * 0.25f;
-                // The sun is a direction, so its object's place means nothing: test toward a point far up its beam.
-                Vector3 toSun = -sunLightObj.forward;
-                if (!manualShadingMode) shaded = Physics.Raycast(litPos, toSun, out _, 200f, bulletMask, QueryTriggerInteraction.Ignore);
+                // The sun is a direction, so its object's place means nothing: the test looks far up its beam.
+                if (!manualShadingMode)
+                    shaded = sunLightObj != null && Physics.Raycast(litPos, -sunLightObj.forward, out _, 200f, bulletMask, QueryTriggerInteraction.Ignore);
                 lastUpdate = now;
             }
             if (shaded)

@@ -140,6 +140,31 @@ public class AudioMixerTests
         Assert.True(l < r * 0.3f, $"left {l} right {r}");
     }
 
+    // A far shot reaches the ears later (sound takes a second for 343 m) and with its highs soaked up.
+    [Theory]
+    [InlineData(5f, 0.015, 0.95f, 1.01f)]
+    [InlineData(68.6f, 0.2, 0.2f, 0.45f)]
+    [InlineData(343f, 1.0, 0f, 0.1f)]
+    public void FarOneShotsArriveLaterAndDuller(float distance, double arrival, float highsMin, float highsMax)
+    {
+        var (host, rec) = Setup();
+        using var _ = host;
+        new GameObject("ears").AddComponent<AudioListener>();
+        var s = Source();
+        s.spatialBlend = 1f;
+        s.minDistance = 1000f;
+        s.transform.position = new Vector3(0f, 0f, distance);
+        // The highest tone there is: every other sample flips sign.
+        var hiss = new AudioClip("hiss", Enumerable.Range(0, Rate).Select(i => i % 2 == 0 ? 0.5f : -0.5f).ToArray(), 1, Rate);
+        s.PlayOneShot(hiss);
+        host.Step(60);
+        int first = Enumerable.Range(0, rec.frames).First(f => Math.Abs(Left(rec, f)) > 1e-4f);
+        Assert.InRange(first / (double)Rate, arrival - 0.005, arrival + 0.005);
+        float level = 0f;
+        for (int f = first + 2000; f < first + 2100; f++) level = MathF.Max(level, MathF.Abs(Left(rec, f)));
+        Assert.InRange(level / 0.5f, highsMin, highsMax);
+    }
+
     [Fact]
     public void DisablingTheSourceOrChangingItsClipStopsIt()
     {

@@ -5,11 +5,16 @@ namespace Salvo.Game.Tests.Player;
 
 public class RigAllocationTests
 {
-    [Fact]
-    public void AWalkingTurningJumpingPlayerAllocatesNothingPerFrame()
+    /// <summary>Walking and sprinting across the depot, climbing its ladder, swimming in the harbour.</summary>
+    [Theory]
+    [InlineData("walk", "Scene78", -24f, 0f, -31f)]
+    [InlineData("climb", "Scene78", 1.6f, 0f, -2.6f)]
+    [InlineData("swim", "Scene81", -10f, -1.5f, 22f)]
+    public void AMovingTurningJumpingPlayerAllocatesNothingPerFrame(string how, string scene, float x, float y, float z)
     {
-        using var f = new PlayerFixture(scene: "Scene78", start: new Vector3(0f, 60f, 0f));
-        f.player.TeleportTo(new Vector3(-24f, 1.02f, -31f), Quaternion.Identity);
+        const float yaw = 0f;
+        bool seen = false;
+        using var f = new PlayerFixture(scene: scene, start: new Vector3(x, y + 1.02f, z), yaw: yaw);
         f.Stick(0.3f, 1f);
         f.Key(Key.LeftShift, true);
         var pad = f.Kit.Pad(Salvo.Game.Platform.TouchControls.TouchKit.RotatePad);
@@ -18,11 +23,13 @@ public class RigAllocationTests
             pad.touchDelta = new Vector2(i % 7 - 3, i % 5 - 2);
             f.Key(Key.Space, i % 40 < 3);
             f.host.Step();
+            seen |= how switch { "climb" => f.walker.climbing, "swim" => f.walker.swimming, _ => f.walker.sprintActive };
         }
-        for (int i = 0; i < 240; i++) Frame(i);
+        for (int i = 0; i < 120; i++) Frame(i);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 240; i < 480; i++) Frame(i);
+        for (int i = 120; i < 360; i++) Frame(i);
         long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 240;
         Assert.Equal(0, perFrame);
+        Assert.True(seen, $"never {how}");
     }
 }

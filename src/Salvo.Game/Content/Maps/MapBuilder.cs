@@ -128,7 +128,10 @@ public static class MapBuilder
 
     static void BuildStaticMeshes(MapDefinition map, Transform root, MaterialSet materials)
     {
-        var writer = new MapMeshWriter();
+        var occlusion = new MapOcclusion();
+        foreach (var b in map.boxes)
+            if (b.collide) occlusion.AddBox(b.center, Quat.Euler(b.rotation), b.size);
+        var writer = new MapMeshWriter(occlusion);
         foreach (var b in map.boxes) writer.AddBox(b.material, b.center, Quat.Euler(b.rotation), b.size);
         foreach (var r in map.ramps) writer.AddRamp(r);
         foreach (var c in map.cylinders) writer.AddCylinder(c);
@@ -196,6 +199,8 @@ public static class MapBuilder
             var mr = body.AddComponent<MeshRenderer>();
             mr.mesh = mesh;
             mr.sharedMaterial = materials[p.kind];
+            var shadow = go.AddComponent<BlobShadow>();
+            (shadow.radius, shadow.lift, shadow.groundMask) = (MathF.Max(size.X, size.Z) * 1.2f, MathF.Min(0.3f, size.Y * 0.5f), Layers.ShadowReceivers);
             runtime.props.Add(new MapProp(p, go));
         }
     }

@@ -6,13 +6,17 @@ namespace Salvo.Game.Content;
 /// <summary>
 /// Collects the static surfaces of a map into one mesh per material and area, so the renderer draws a few
 /// large batches it can still cull. UVs are world-planar in metres (walls run along, down is down), so
-/// neighbouring blocks continue each other's texture; the foot of every wall is shaded a little darker.
+/// neighbouring blocks continue each other's texture; the foot of every wall is shaded a little darker. With an
+/// occlusion, faces are cut into cells about a metre across and each corner takes the occlusion's light.
 /// </summary>
-public sealed class MapMeshWriter
+public sealed class MapMeshWriter(MapOcclusion? occlusion = null)
 {
     /// <summary>Edge length of the square areas that get their own meshes.</summary>
     public const float ChunkSize = 24f;
     const float ShadeLow = 0.68f, ShadeHeight = 2.5f;
+    // Cells of a face baked with occlusion: about this size, and at most this many along a side.
+    const float BakeCell = 1f;
+    const int MaxCells = 80;
 
     readonly Dictionary<(string Material, int X, int Z), MeshBuilder> builders = new();
 
@@ -49,25 +53,99 @@ public sealed class MapMeshWriter
         return new Vector2(Vector3.Dot(p, t), -p.Y);
     }
 
-    static Color32 Shade(float y, float baseY)
+    float Light(Vector3 p, Vector3 normal, float baseY)
     {
-        float k = ShadeLow + (1f - ShadeLow) * Mathx.Clamp01((y - baseY) / ShadeHeight);
-        byte v = (byte)(k * 255f);
+        float k = MathF.Abs(normal.Y) > 0.7f ? 1f : ShadeLow + (1f - ShadeLow) * Mathx.Clamp01((p.Y - baseY) / ShadeHeight);
+        return occlusion != null ? k * occlusion.At(p, normal) : k;
+    }
+
+    Color32 Shade(Vector3 p, Vector3 normal, float baseY)
+    {
+        byte v = (byte)(Light(p, normal, baseY) * 255f);
         return new Color32(v, v, v);
     }
 
     /// <summary>A flat polygon (3 or 4 corners) facing <paramref name="normal"/>, shaded from the given floor height.</summary>
     void Face(MeshBuilder b, ReadOnlySpan<Vector3> corners, Vector3 normal, float baseY)
     {
+        if (occlusion != null && corners.Length == 4)
+        {
+            Grid(b, corners, normal, baseY);
+            return;
+        }
         int start = b.VertexCount;
-        foreach (var p in corners)
-            b.AddVertex(p, normal, PlanarUv(p, normal), MathF.Abs(normal.Y) > 0.7f ? new Color32(255, 255, 255) : Shade(p.Y, baseY));
+        foreach (var p in corners) b.AddVertex(p, normal, PlanarUv(p, normal), Shade(p, normal, baseY));
         for (int i = 1; i + 1 < corners.Length; i++)
         {
             Vector3 a = corners[0], c1 = corners[i], c2 = corners[i + 1];
             // Clockwise seen from the front: the edge cross points along the normal.
             if (Vector3.Dot(Vector3.Cross(c1 - a, c2 - a), normal) >= 0) b.AddTriangle(start, start + i, start + i + 1);
             else b.AddTriangle(start, start + i + 1, start + i);
+        }
+    }
+
+    /// <summary>
+    /// A quad cut into cells, so the baked light can change across it. The light is found on a metre grid,
+    /// then the grid lines the light runs straight across are dropped, so open walls and floors stay a few
+    /// triangles and only feet and corners keep their cuts.
+    /// </summary>
+    void Grid(MeshBuilder b, ReadOnlySpan<Vector3> c, Vector3 normal, float baseY)
+    {
+        int nu = Math.Clamp((int)MathF.Ceiling(Vector3.Distance(c[0], c[1]) / BakeCell), 1, MaxCells);
+        int nv = Math.Clamp((int)MathF.Ceiling(Vector3.Distance(c[0], c[3]) / BakeCell), 1, MaxCells);
+        var light = new float[nv + 1, nu + 1];
+        for (int v = 0; v <= nv; v++)
+            for (int u = 0; u <= nu; u++)
+                light[v, u] = Light(At(c, u / (float)nu, v / (float)nv), normal, baseY);
+        int[] us = Kept(nu, nv, (line, i) => light[i, line]), vs = Kept(nv, nu, (line, i) => light[line, i]);
+
+        int start = b.VertexCount;
+        foreach (int v in vs)
+            foreach (int u in us)
+            {
+                Vector3 p = At(c, u / (float)nu, v / (float)nv);
+                byte g = (byte)(light[v, u] * 255f);
+                b.AddVertex(p, normal, PlanarUv(p, normal), new Color32(g, g, g));
+            }
+        bool forward = Vector3.Dot(Vector3.Cross(c[1] - c[0], c[3] - c[0]), normal) >= 0;
+        int row = us.Length;
+        for (int v = 0; v + 1 < vs.Length; v++)
+            for (int u = 0; u + 1 < us.Length; u++)
+            {
+                int i0 = start + v * row + u, i1 = i0 + 1, i3 = i0 + row, i2 = i3 + 1;
+                if (forward) { b.AddTriangle(i0, i1, i2); b.AddTriangle(i0, i2, i3); }
+                else { b.AddTriangle(i0, i2, i1); b.AddTriangle(i0, i3, i2); }
+            }
+    }
+
+    static Vector3 At(ReadOnlySpan<Vector3> c, float fu, float fv) =>
+        Vector3.Lerp(Vector3.Lerp(c[0], c[1], fu), Vector3.Lerp(c[3], c[2], fu), fv);
+
+    // The grid lines (0..count) to keep: from each kept line, the farthest next one such that every line
+    // between is its straight blend along all the other lines, to within a step of the colour's 255.
+    static int[] Kept(int count, int across, Func<int, int, float> value)
+    {
+        const float Tolerance = 1.5f / 255f;
+        var kept = new List<int> { 0 };
+        int from = 0;
+        while (from < count)
+        {
+            int to = from + 1;
+            while (to < count && Straight(from, to + 1)) to++;
+            kept.Add(to);
+            from = to;
+        }
+        return kept.ToArray();
+
+        bool Straight(int a, int z)
+        {
+            for (int m = a + 1; m < z; m++)
+            {
+                float t = (m - a) / (float)(z - a);
+                for (int i = 0; i <= across; i++)
+                    if (MathF.Abs(value(m, i) - (value(a, i) + (value(z, i) - value(a, i)) * t)) > Tolerance) return false;
+            }
+            return true;
         }
     }
 
@@ -161,7 +239,8 @@ public sealed class MapMeshWriter
         for (int i = 0; i < vertices.Count; i++)
         {
             Vector3 n = Vec.Normalize(normals[i]);
-            b.AddVertex(vertices[i], n, new Vector2(vertices[i].X, vertices[i].Z), new Color32(255, 255, 255));
+            byte light = (byte)(255f * (occlusion?.At(vertices[i], n) ?? 1f));
+            b.AddVertex(vertices[i], n, new Vector2(vertices[i].X, vertices[i].Z), new Color32(light, light, light));
         }
         for (int i = 0; i + 2 < triangles.Count; i += 3)
         {

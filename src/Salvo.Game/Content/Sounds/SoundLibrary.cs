@@ -31,6 +31,7 @@ public static class SoundLibrary
             ("Sounds/Weapons/", SoundNames.ShotRifle, WeaponSounds.Rifle),
             ("Sounds/Weapons/", SoundNames.ShotShotgun, WeaponSounds.Shotgun),
             ("Sounds/Weapons/", SoundNames.ShotSniper, WeaponSounds.Sniper),
+            ("Sounds/Weapons/", SoundNames.ShotMachineGun, WeaponSounds.MachineGun),
             ("Sounds/Weapons/", SoundNames.ShotLauncher, WeaponSounds.Launcher),
             ("Sounds/Weapons/", SoundNames.ShotSilenced, WeaponSounds.Silenced),
             ("Sounds/Weapons/", SoundNames.KnifeSwing, WeaponSounds.KnifeSwing),
@@ -96,6 +97,8 @@ public static class SoundLibrary
             ("Sounds/Interface/", SoundNames.LowHealth, InterfaceSounds.LowHealth),
             ("Sounds/Interface/", SoundNames.BulletTimeEnter, InterfaceSounds.BulletTimeEnter),
             ("Sounds/Interface/", SoundNames.BulletTimeExit, InterfaceSounds.BulletTimeExit),
+            ("Sounds/Interface/", SoundNames.HitConfirm, InterfaceSounds.HitConfirm),
+            ("Sounds/Interface/", SoundNames.KillConfirm, InterfaceSounds.KillConfirm),
 
             ("Sounds/Ambient/", SoundNames.AmbientWind, AmbientSounds.Wind),
             ("Sounds/Ambient/", SoundNames.AmbientBirds, AmbientSounds.Birds),

@@ -17,6 +17,7 @@ public static class SoundNames
     public const string ShotRifle = "Shot_Rifle";
     public const string ShotShotgun = "Shot_Shotgun";
     public const string ShotSniper = "Shot_Sniper";
+    public const string ShotMachineGun = "Shot_MachineGun";
     public const string ShotLauncher = "Shot_Launcher";
     public const string ShotSilenced = "Shot_Silenced";
     public const string KnifeSwing = "Knife_Swing";
@@ -85,6 +86,8 @@ public static class SoundNames
     public const string LowHealth = "Low_Health";
     public const string BulletTimeEnter = "BulletTime_Enter";
     public const string BulletTimeExit = "BulletTime_Exit";
+    public const string HitConfirm = "Hit_Confirm";
+    public const string KillConfirm = "Kill_Confirm";
 
     public const string AmbientWind = "Ambient_Wind";
     public const string AmbientBirds = "Ambient_Birds";

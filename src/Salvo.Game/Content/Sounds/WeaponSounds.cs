@@ -6,49 +6,65 @@ namespace Salvo.Game.Content.Sounds;
 internal static class WeaponSounds
 {
     /// <summary>
-    /// A shot in three parts: a bright crack (the first milliseconds), a falling low thump with a burst of
-    /// noise (the body that punches), and a dark tail with echoes (the place answering).
+    /// A shot in three parts: the crack (high-passed noise and a ring above 2 kHz, what small speakers carry),
+    /// the body (a band of noise in the mids that gives each class its colour, over a short falling thump), and
+    /// the tail (darker noise, then the place answering in echoes).
     /// </summary>
-    readonly record struct Shot(float Length, float Crack, float CrackHz, float BodyHz0, float BodyHz1, float BodyTau,
-        float BlastHz, float BlastTau, float TailHz, float TailTau, float TailGain, float Drive);
+    readonly record struct Shot(float Length, float Crack, float CrackHz, float CrackTau, float BodyHz, float BodyQ,
+        float BodyGain, float BodyTau, float ThumpHz, float ThumpGain, float ThumpTau, float TailHz, float TailGain,
+        float TailTau, float Drive);
 
     static Sfx Gunshot(int seed, Shot p)
     {
         var s = new Sfx(p.Length, seed);
-        s.Noise(0f, 0.015f, p.Crack, 0.0002f, 0.0015f, Pass.High, p.CrackHz)
-            .Click(0f, p.Crack * 0.4f, p.CrackHz * 1.3f, 0.8f)
-            .Tone(0f, p.Length, 1.0f, 0.0006f, p.BodyTau, p.BodyHz0, p.BodyHz1, p.BodyTau * 0.5f)
-            .Noise(0f, p.Length, 0.9f, 0.0005f, p.BlastTau, Pass.Low, p.BlastHz, p.BlastHz * 0.25f, p.BlastTau * 1.5f, 0.9f)
-            .Noise(0.004f, p.Length, p.TailGain, 0.012f, p.TailTau, Pass.Low, p.TailHz, p.TailHz * 0.4f, p.TailTau, 0.7f)
-            .Saturate(p.Drive);
+        s.Noise(0f, p.CrackTau * 6f, p.Crack, 0.0002f, p.CrackTau, Pass.High, p.CrackHz)
+            .Click(0f, p.Crack * 0.5f, p.CrackHz * 1.25f, 1.5f)
+            .Noise(0f, p.BodyTau * 6f, p.BodyGain, 0.0004f, p.BodyTau, Pass.Band, p.BodyHz * 1.6f, p.BodyHz, p.BodyTau, p.BodyQ)
+            .Tone(0f, p.ThumpTau * 6f, p.ThumpGain, 0.0006f, p.ThumpTau, p.ThumpHz * 2.2f, p.ThumpHz, p.ThumpTau * 0.5f)
+            .Noise(0.003f, p.Length, p.TailGain, 0.01f, p.TailTau, Pass.Low, p.TailHz, p.TailHz * 0.5f, p.TailTau, 0.7f)
+            .Saturate(p.Drive)
+            // Air and the ear take the fizz off the top: the crack stays in the few kilohertz that carry.
+            .Filter(Pass.Low, 9000f);
         return s;
     }
 
-    public static AudioClip Pistol() => Gunshot(11, new Shot(0.7f, 0.9f, 2500f, 230f, 85f, 0.028f, 4500f, 0.035f, 1800f, 0.16f, 0.35f, 2.2f))
-        .Echo(0.085f, 0.22f, 1800f).Finish(SoundNames.ShotPistol, 0.89f);
+    /// <summary>A short crack off walls close by: a courtyard slap.</summary>
+    public static AudioClip Pistol() =>
+        Gunshot(11, new Shot(0.55f, 1.0f, 2600f, 0.004f, 1400f, 1.1f, 0.9f, 0.012f, 260f, 0.1f, 0.018f, 2400f, 0.22f, 0.09f, 2.0f))
+            .Echo(0.045f, 0.3f, 3000f).Echo(0.09f, 0.15f, 2000f).Finish(SoundNames.ShotPistol, 0.89f);
 
+    /// <summary>A hard, bright report with the action cycling, answered by the far side of the place.</summary>
     public static AudioClip Rifle()
     {
-        var s = Gunshot(12, new Shot(1.0f, 1.1f, 3000f, 170f, 70f, 0.04f, 5500f, 0.045f, 2000f, 0.24f, 0.4f, 2.8f));
-        // The action cycling right after the blast.
-        s.Click(0.055f, 0.08f, 3200f, 5f).Click(0.07f, 0.06f, 2100f, 6f);
-        return s.Echo(0.11f, 0.25f, 1500f).Echo(0.23f, 0.12f, 900f).Finish(SoundNames.ShotRifle, 0.9f);
+        var s = Gunshot(12, new Shot(0.9f, 1.3f, 4200f, 0.006f, 2400f, 0.9f, 0.8f, 0.02f, 160f, 0.15f, 0.03f, 3000f, 0.3f, 0.16f, 2.6f));
+        s.Click(0.05f, 0.12f, 3800f, 6f).Click(0.065f, 0.09f, 2500f, 6f);
+        return s.Echo(0.12f, 0.28f, 2200f).Echo(0.26f, 0.14f, 1400f).Finish(SoundNames.ShotRifle, 0.9f);
     }
 
-    public static AudioClip Shotgun() => Gunshot(13, new Shot(1.3f, 0.8f, 2000f, 120f, 45f, 0.075f, 3000f, 0.09f, 1200f, 0.4f, 0.55f, 3.0f))
-        .Echo(0.13f, 0.28f, 1000f).Echo(0.29f, 0.14f, 700f).Finish(SoundNames.ShotShotgun, 0.92f);
+    /// <summary>A wide, chesty blast, most of it in the low mids, that rolls on.</summary>
+    public static AudioClip Shotgun() =>
+        Gunshot(13, new Shot(1.2f, 1.0f, 2400f, 0.005f, 550f, 0.6f, 1.3f, 0.05f, 95f, 0.1f, 0.07f, 1300f, 0.5f, 0.3f, 3.0f))
+            .Echo(0.14f, 0.3f, 1100f).Echo(0.31f, 0.15f, 700f).Finish(SoundNames.ShotShotgun, 0.92f);
 
+    /// <summary>A supersonic snap far above everything else, a deep thump, and a valley answering many times.</summary>
     public static AudioClip Sniper()
     {
-        var s = Gunshot(14, new Shot(2.2f, 1.5f, 3500f, 140f, 50f, 0.06f, 6000f, 0.06f, 1500f, 0.7f, 0.45f, 3.2f));
-        // The supersonic snap carries longer than a pistol's.
-        s.Noise(0f, 0.03f, 0.5f, 0.0002f, 0.006f, Pass.High, 5000f);
-        return s.Echo(0.19f, 0.3f, 1200f).Echo(0.42f, 0.18f, 800f).Echo(0.8f, 0.08f, 500f).Finish(SoundNames.ShotSniper, 0.93f);
+        var s = Gunshot(14, new Shot(2.0f, 2.4f, 5000f, 0.012f, 900f, 0.8f, 0.5f, 0.04f, 120f, 0.2f, 0.06f, 1600f, 0.4f, 0.55f, 3.0f));
+        s.Noise(0f, 0.04f, 0.9f, 0.0001f, 0.006f, Pass.Band, 7000f, 7000f, 0.05f, 1.2f);
+        return s.Echo(0.21f, 0.32f, 1600f).Echo(0.45f, 0.2f, 1000f).Echo(0.85f, 0.1f, 600f).Finish(SoundNames.ShotSniper, 0.93f);
+    }
+
+    /// <summary>A chunky mid-range bark with a mechanical clack, short so a burst stays a rattle.</summary>
+    public static AudioClip MachineGun()
+    {
+        var s = Gunshot(34, new Shot(0.5f, 0.8f, 3300f, 0.004f, 1000f, 1.4f, 1.2f, 0.018f, 180f, 0.12f, 0.025f, 1800f, 0.25f, 0.07f, 3.2f));
+        s.Click(0.035f, 0.2f, 1700f, 5f).Modes(0.04f, 0.12f, (2150f, 0.01f, 1f), (3900f, 0.006f, 0.5f));
+        return s.Echo(0.07f, 0.25f, 1800f).Finish(SoundNames.ShotMachineGun, 0.9f);
     }
 
     public static AudioClip Launcher()
     {
-        var s = Gunshot(15, new Shot(1.1f, 0.25f, 1500f, 95f, 40f, 0.09f, 1400f, 0.06f, 700f, 0.3f, 0.4f, 2.0f));
+        var s = Gunshot(15, new Shot(1.1f, 0.35f, 2000f, 0.004f, 400f, 0.7f, 0.9f, 0.05f, 95f, 0.3f, 0.08f, 900f, 0.35f, 0.25f, 2.0f));
         // The round leaving: a rising hiss.
         s.Noise(0.03f, 0.5f, 0.35f, 0.05f, 0.18f, Pass.Band, 500f, 2400f, 0.15f, 2f);
         return s.Echo(0.14f, 0.2f, 800f).Finish(SoundNames.ShotLauncher, 0.88f);

@@ -23,6 +23,8 @@ public static class MainMenuScreen
             GoldBar(),
             new TextNode("Text_Title") { Anchor = Anchor.Left, Pos = new(90, 90), Size = new(700, 150), Text = "SALVO", FontSize = 140, Align = TextAnchor.MiddleLeft, Color = UiPalette.Gold, Shadow = true },
             new TextNode("Text_Tagline") { Anchor = Anchor.Left, Pos = new(96, 0), Size = new(700, 40), Text = "5 v 5  ·  SOLO", FontSize = 30, Align = TextAnchor.MiddleLeft, Color = UiPalette.Muted },
+            new RawImageNode("CharacterMenu") { Anchor = Anchor.Center, Pos = new(170, 20), Size = new(300, 400) }
+                .With<ModelTurntable>(t => { t.width = 300; t.height = 400; t.cameraYaw = 180f; t.turnSpeed = 25f; }).With<CharacterMenu>(),
             Play(),
             new UiNode("BottomRow")
             {

@@ -17,11 +17,11 @@ public static class WindowTemplates
         Add(UIType.MapChoosePlane, MapLevelWindowTree.Build);
         Add(UIType.SignPlane, DailyBonusWindowTree.Build);
         Add(UIType.RecieveRewardPlane, RecieveRewardWindowTree.Build);
-        Placeholder(UIType.ShopPlane, MessageKeys.Shop, MessageKeys.ComingShop);
-        Placeholder(UIType.Setting, MessageKeys.Settings, MessageKeys.ComingSettings);
-        Placeholder(UIType.SelfProfile, MessageKeys.Profile, MessageKeys.ComingProfile);
+        Add(UIType.ShopPlane, ShopWindowTree.Build);
+        Add(UIType.CharacterPlane, CharacterWindowTree.Build);
+        Add(UIType.Setting, SettingWindowTree.Build);
+        Add(UIType.SelfProfile, SelfProfileWindowTree.Build);
         Placeholder(UIType.LuckDrawPlane, MessageKeys.LuckyDraw, MessageKeys.ComingLuckyDraw);
-        Placeholder(UIType.CharacterPlane, MessageKeys.Characters, MessageKeys.ComingCharacters);
         Placeholder(UIType.StartGame, MessageKeys.Play, MessageKeys.ComingMore);
         Placeholder(UIType.GameMenu, MessageKeys.Settings, MessageKeys.ComingMore);
         Placeholder(UIType.MoreGame, MessageKeys.Play, MessageKeys.ComingMore);

@@ -23,7 +23,8 @@ public sealed class Localization
     {
         if (loaded) return;
         loaded = true;
-        (currentLanguage, kitLanguage) = LanguageChoice.FromSystem(Device.Current.systemLanguage);
+        // The player's own choice in the settings wins over the system's.
+        (currentLanguage, kitLanguage) = LanguageChoice.FromSystem(Menus.PlayerSettings.Language ?? Device.Current.systemLanguage);
         table = LoadShipped();
     }
 

@@ -8,11 +8,12 @@ public sealed class LocalizedText : Behaviour
     public string key = "";
 
     // Start too: a label built in place is enabled before its key is set.
-    protected override void OnEnable() => Apply();
+    protected override void OnEnable() => Refresh();
 
-    protected override void Start() => Apply();
+    protected override void Start() => Refresh();
 
-    void Apply()
+    /// <summary>Shows the key's message in the current language (after the player changes language, too).</summary>
+    public void Refresh()
     {
         if (key.Length > 0 && GetComponent<Text>() is { } text) text.text = Localization.Current.Get(key);
     }

@@ -1,0 +1,4 @@
+namespace Salvo.Game.Menus;
+
+/// <summary>The statistics the shop shows as bars.</summary>
+public enum ShopStat { Power, FireRate, Accuracy, ClipSize }
