@@ -20,7 +20,7 @@ public static class WindowTemplates
         Add(UIType.ShopPlane, ShopWindowTree.Build);
         Add(UIType.CharacterPlane, CharacterWindowTree.Build);
         Add(UIType.Setting, SettingWindowTree.Build);
-        Placeholder(UIType.SelfProfile, MessageKeys.Profile, MessageKeys.ComingProfile);
+        Add(UIType.SelfProfile, SelfProfileWindowTree.Build);
         Placeholder(UIType.LuckDrawPlane, MessageKeys.LuckyDraw, MessageKeys.ComingLuckyDraw);
         Placeholder(UIType.StartGame, MessageKeys.Play, MessageKeys.ComingMore);
         Placeholder(UIType.GameMenu, MessageKeys.Settings, MessageKeys.ComingMore);
