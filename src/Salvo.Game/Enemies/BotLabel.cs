@@ -69,6 +69,11 @@ public sealed class BotLabel : Behaviour
         if (card != null && card.activeSelf) card.SetActive(false);
     }
 
+    public void Show()
+    {
+        if (card != null && !card.activeSelf) card.SetActive(true);
+    }
+
     protected override void OnDestroy()
     {
         if (card) Destroy(card);

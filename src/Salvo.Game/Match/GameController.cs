@@ -294,10 +294,19 @@ public class GameController : Behaviour
     {
         if (curStatu != GameStatu.INGAME || Row(id) is not { } row) return;
         Transform point = spawnPosition[Rng.Range(0, spawnPosition.Count)];
+        // The fallen body is needed now: it leaves the floor and comes back as this fighter.
+        if (row.characterObj is { IsAlive: true } fallen && fallen.GetComponent<HealthScript>() is { isDead: true }) bodies?.Return(fallen);
         GameObject body = CreateBot(nowObjects[row.characterId], point, id);
-        if (body.GetComponent<BaseScript>() is { } bot) bot.nameText = row.name;
+        if (body.GetComponent<BaseScript>() is { } bot)
+        {
+            bot.nameText = row.name;
+            bot.label?.SetName(row.name);
+        }
         row.characterObj = body;
     }
+
+    /// <summary>A fallen match body returns to the stock after lying this long; false when it is not a match body.</summary>
+    public bool TakeBackLater(GameObject body, float seconds) => bodies != null && bodies.ReturnLater(body, Time.time + seconds);
 
     /// <summary>Puts the revived player back on a spawn point, protected for a few seconds; in either mode.</summary>
     public void RespawnPlayer()
@@ -325,6 +334,7 @@ public class GameController : Behaviour
 
     protected override void Update()
     {
+        bodies?.Tick(Time.time);
         if (curStatu != GameStatu.INGAME) return;
         if (!IsTeamMode) CheckSoloEnd();
         if (curStatu == GameStatu.INGAME) RunClock();
