@@ -33,6 +33,8 @@ public class GameController : Behaviour
     public GameObject[] teamBadList = [];
     public GameObject[] nowObjects = [];
     [NotCopied] BodyStock? bodies;
+    /// <summary>When each fallen team bot comes back (game time), by fighter id; NaN while it is not waiting.</summary>
+    [NotCopied] readonly float[] respawnAt = NotWaiting();
     public List<Transform> spawnPosition = new();
     public int totalGameTime = 90;
     public int rewardPerEnemy = 50;
@@ -261,7 +263,7 @@ public class GameController : Behaviour
                 if (DierId < GameConfig.playerCount / 2) team1Kills++;
                 else team2Kills++;
             }
-            if (DierId != 0) StartCoroutine(RespawnAfterDelay(DierId));
+            if (DierId > 0 && DierId < respawnAt.Length) respawnAt[DierId] = Time.time + RespawnDelay;
         }
 
         if (Row(DierId) is { } dier) dier.deaths++;
@@ -282,12 +284,24 @@ public class GameController : Behaviour
         if (killerId == 0 && SlowDownTimesForWin() && m_Player) m_Player!.ActivateBulletTime(0.9f);
     }
 
+    static float[] NotWaiting()
+    {
+        var at = new float[GameConfig.playerCount];
+        Array.Fill(at, float.NaN);
+        return at;
+    }
+
     PlayerData? Row(int id) => id >= 0 && id < all_players.Count ? all_players[id] : null;
 
-    IEnumerator RespawnAfterDelay(int id)
+    void RespawnWhenDue()
     {
-        yield return new WaitForSeconds(RespawnDelay);
-        RespawnEnemy(id);
+        float now = Time.time;
+        for (int id = 1; id < respawnAt.Length; id++)
+        {
+            if (float.IsNaN(respawnAt[id]) || now < respawnAt[id]) continue;
+            respawnAt[id] = float.NaN;
+            RespawnEnemy(id);
+        }
     }
 
     public void RespawnEnemy(int id)
@@ -336,6 +350,7 @@ public class GameController : Behaviour
     {
         bodies?.Tick(Time.time);
         if (curStatu != GameStatu.INGAME) return;
+        RespawnWhenDue();
         if (!IsTeamMode) CheckSoloEnd();
         if (curStatu == GameStatu.INGAME) RunClock();
     }
