@@ -69,6 +69,8 @@ public sealed class BotLabel : Behaviour
         if (card != null && card.activeSelf) card.SetActive(false);
     }
 
+    public bool IsShown => card != null && card.activeSelf;
+
     public void Show()
     {
         if (card != null && !card.activeSelf) card.SetActive(true);
