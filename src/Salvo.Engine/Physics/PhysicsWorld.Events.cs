@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using System.Runtime.InteropServices;
 
 namespace Salvo.Engine;
@@ -25,20 +26,33 @@ public sealed partial class PhysicsWorld
     readonly List<PendingEvent> events = new();
     readonly List<long> staleKeys = new();
     readonly List<Collider> triggerCandidates = new();
+    readonly List<Collider> staticTriggers = new(), moverTriggers = new();
     readonly Collision collisionA = new(), collisionB = new();
     readonly List<Component> receivers = new();
 
     void FindTriggers()
     {
+        // Most movers are solid: they can only meet the few triggers, so those are tested directly
+        // instead of walking both indexes for every moving collider.
+        CollectTriggers(statics, staticTriggers);
+        CollectTriggers(movers, moverTriggers);
         for (int i = 0; i < movers.Count; i++)
         {
             Collider? m = movers[i];
             if (m == null) continue;
             triggerCandidates.Clear();
-            var sv = new CandidateVisitor(statics, triggerCandidates, true);
-            staticTree.Overlap(m.aabbMin, m.aabbMax, ref sv);
-            var mv = new CandidateVisitor(movers, triggerCandidates, true);
-            moverTree.Overlap(m.aabbMin, m.aabbMax, ref mv);
+            if (m.isTrigger)
+            {
+                var sv = new CandidateVisitor(statics, triggerCandidates, true);
+                staticTree.Overlap(m.aabbMin, m.aabbMax, ref sv);
+                var mv = new CandidateVisitor(movers, triggerCandidates, true);
+                moverTree.Overlap(m.aabbMin, m.aabbMax, ref mv);
+            }
+            else
+            {
+                AddOverlapping(m, staticTriggers);
+                AddOverlapping(m, moverTriggers);
+            }
             for (int k = 0; k < triggerCandidates.Count; k++)
             {
                 Collider o = triggerCandidates[k];
@@ -50,6 +64,24 @@ public sealed partial class PhysicsWorld
             }
         }
         Expire(triggerPairs, EventKind.TriggerExit);
+    }
+
+    static void CollectTriggers(List<Collider?> items, List<Collider> output)
+    {
+        output.Clear();
+        for (int i = 0; i < items.Count; i++)
+            if (items[i] is { isTrigger: true } c) output.Add(c);
+    }
+
+    void AddOverlapping(Collider m, List<Collider> triggers)
+    {
+        for (int i = 0; i < triggers.Count; i++)
+        {
+            Collider t = triggers[i];
+            if (t.aabbMin.X <= m.aabbMax.X && t.aabbMax.X >= m.aabbMin.X && t.aabbMin.Y <= m.aabbMax.Y &&
+                t.aabbMax.Y >= m.aabbMin.Y && t.aabbMin.Z <= m.aabbMax.Z && t.aabbMax.Z >= m.aabbMin.Z)
+                triggerCandidates.Add(t);
+        }
     }
 
     void Touch(Dictionary<long, PairState> pairs, Collider a, Collider b, EventKind enter, EventKind stay, int cStart, int cCount)
@@ -149,7 +181,7 @@ public sealed partial class PhysicsWorld
 
     void SendTo(GameObject go, EventKind kind, Collider other, Collision? collision)
     {
-        if (go.destroyed || !go.activeInHierarchy) return;
+        if (go.destroyed || !go.activeInHierarchy || !HasListener(go)) return;
         receivers.Clear();
         receivers.AddRange(go.components);
         for (int i = 0; i < receivers.Count; i++)
@@ -172,6 +204,32 @@ public sealed partial class PhysicsWorld
                 world!.ReportException(b, ex);
             }
         }
+    }
+
+    static readonly Dictionary<Type, bool> listens = new();
+
+    /// <summary>Whether any behaviour on the object overrides a trigger or collision message.</summary>
+    static bool HasListener(GameObject go)
+    {
+        var list = go.components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is not Behaviour b || b is Collider) continue;
+            Type t = b.GetType();
+            if (!listens.TryGetValue(t, out bool yes)) listens[t] = yes = Overrides(t);
+            if (yes) return true;
+        }
+        return false;
+    }
+
+    static bool Overrides(Type t)
+    {
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        foreach (string name in (ReadOnlySpan<string>)["OnTriggerEnter", "OnTriggerStay", "OnTriggerExit"])
+            if (t.GetMethod(name, flags, [typeof(Collider)])?.DeclaringType != typeof(Behaviour)) return true;
+        foreach (string name in (ReadOnlySpan<string>)["OnCollisionEnter", "OnCollisionStay", "OnCollisionExit"])
+            if (t.GetMethod(name, flags, [typeof(Collision)])?.DeclaringType != typeof(Behaviour)) return true;
+        return false;
     }
 
     /// <summary>Whether two solids share any point (used for triggers).</summary>
