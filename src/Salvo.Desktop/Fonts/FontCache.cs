@@ -39,6 +39,12 @@ public sealed unsafe class FontCache : IDisposable
     /// <summary>How many characters the atlas holds (or will hold at the next draw).</summary>
     public int GlyphCount => codepoints.Count;
 
+    /// <summary>
+    /// Texture coordinates of a plain white texel in the atlas (the graphics library leaves a small white square
+    /// in a corner), or null when this atlas has none: plain shapes drawn there share the text's draw call.
+    /// </summary>
+    public Vector2? WhiteTexel { get; private set; }
+
     /// <summary>How many times the atlas was built, for checking that it grows only when needed.</summary>
     public int Builds { get; private set; }
 
@@ -145,7 +151,9 @@ public sealed unsafe class FontCache : IDisposable
             Use(RL.GetFontDefault());
             return;
         }
-        RL.SetTextureFilter(next.Texture, Raylib_cs.TextureFilter.Bilinear);
+        // Mip-mapped, so text drawn well under the raster size averages its glyphs instead of skipping strokes.
+        RL.GenTextureMipmaps(ref next.Texture);
+        RL.SetTextureFilter(next.Texture, Raylib_cs.TextureFilter.Trilinear);
         if (loaded) RL.UnloadFont(font);
         loaded = true;
         Use(next);
@@ -160,6 +168,25 @@ public sealed unsafe class FontCache : IDisposable
         for (int i = 0; i < f.GlyphCount; i++) glyphIndex[f.Glyphs[i].Value] = i;
         // A character the atlas lacks shows as a question mark, as the graphics library's own drawing does.
         fallbackGlyph = glyphIndex.TryGetValue('?', out int q) ? q : 0;
+        WhiteTexel = FindWhiteTexel(f.Texture);
+    }
+
+    static Vector2? FindWhiteTexel(Raylib_cs.Texture2D atlas)
+    {
+        if (atlas.Id == 0 || atlas.Width < 4 || atlas.Height < 4) return null;
+        Raylib_cs.Image image = RL.LoadImageFromTexture(atlas);
+        RL.ImageFormat(ref image, Raylib_cs.PixelFormat.UncompressedR8G8B8A8);
+        // The centre of the corner square, checked with its neighbours so filtering stays white too.
+        int x = atlas.Width - 2, y = atlas.Height - 2;
+        bool white = true;
+        for (int dy = -1; dy <= 1 && white; dy++)
+            for (int dx = -1; dx <= 1 && white; dx++)
+            {
+                Raylib_cs.Color c = RL.GetImageColor(image, x + dx, y + dy);
+                white = c.R == 255 && c.G == 255 && c.B == 255 && c.A == 255;
+            }
+        RL.UnloadImage(image);
+        return white ? new Vector2((x + 0.5f) / atlas.Width, (y + 0.5f) / atlas.Height) : null;
     }
 
     public void Dispose()

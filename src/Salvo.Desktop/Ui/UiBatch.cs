@@ -36,8 +36,11 @@ public sealed class UiBatch
         Runs.Clear();
     }
 
-    /// <summary>Triangles of the interface's draw list, corner by corner.</summary>
-    public void Triangles(uint texture, bool clipped, Rect clip, List<UiVertex> vertices, int first, int count)
+    /// <summary>
+    /// Triangles of the interface's draw list, corner by corner; with <paramref name="plainUv"/> every corner
+    /// samples that one texel (a plain shape drawn from a white texel of another texture).
+    /// </summary>
+    public void Triangles(uint texture, bool clipped, Rect clip, List<UiVertex> vertices, int first, int count, Vector2? plainUv = null)
     {
         Span<UiVertex> v = CollectionsMarshal.AsSpan(vertices).Slice(first, count);
         Reserve(texture, clipped, clip, count);
@@ -45,7 +48,7 @@ public sealed class UiBatch
         foreach (ref readonly UiVertex corner in v)
         {
             positions[n] = corner.position;
-            uvs[n] = corner.uv;
+            uvs[n] = plainUv ?? corner.uv;
             colors[n] = corner.color;
             n++;
         }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Salvo.Desktop.Rendering;
 using Salvo.Engine;
 using RL = Raylib_cs.Raylib;
@@ -34,10 +35,14 @@ public sealed class UiPass : IRenderPass
         foreach (var cmd in list.commands)
             if (cmd.kind == UiDrawKind.Text && cmd.text != null) ctx.Fonts.Require(cmd.text);
         uint atlas = ctx.Fonts.Font.Texture.Id;
+        Vector2? white = ctx.Fonts.WhiteTexel;
         batch.Clear();
         foreach (var cmd in list.commands)
         {
-            if (cmd.kind == UiDrawKind.Triangles)
+            // Plain shapes are drawn from the atlas's white texel, so they join the text around them in one call.
+            if (cmd.kind == UiDrawKind.Triangles && cmd.texture == null && white is { } texel)
+                batch.Triangles(atlas, cmd.clipped, cmd.clipRect, list.vertices, cmd.firstVertex, cmd.vertexCount, texel);
+            else if (cmd.kind == UiDrawKind.Triangles)
                 batch.Triangles(ctx.Textures.Get(cmd.texture, ctx.Frame).Id, cmd.clipped, cmd.clipRect, list.vertices, cmd.firstVertex, cmd.vertexCount);
             else if (!string.IsNullOrEmpty(cmd.text) && cmd.color.a != 0)
                 batch.Text(ctx.Fonts, atlas, cmd.clipped, cmd.clipRect, cmd.text, cmd.position, cmd.fontSize,

@@ -9,7 +9,7 @@ namespace Salvo.Engine;
 public static class EffectAtlas
 {
     public const int Cell = 64;
-    const int Cells = 2;
+    const int Cells = 3;
 
     static Texture2D? texture;
 
@@ -65,6 +65,12 @@ public static class EffectAtlas
                 float across = MathF.Exp(-u * u * 12f);
                 float ends = Mathx.Clamp01(along * 1.5f) * Mathx.Clamp01((1f - along) * 8f);
                 return (1f, across * ends);
+            }
+            case EffectSprite.Blob:
+            {
+                // A broad disc whose edge fades over its outer half: a contact shadow.
+                float k = Mathx.Clamp01(1f - r * r);
+                return (1f, k * k);
             }
             default:
                 return (1f, Mathx.Clamp01((1f - MathF.Max(MathF.Abs(u), MathF.Abs(v))) * 16f));

@@ -10,4 +10,4 @@ public enum ParticleRenderMode { Billboard, Stretched }
 public enum ParticleShape { Point, Sphere, Cone }
 
 /// <summary>The pictures of the shared effects atlas.</summary>
-public enum EffectSprite { Soft, Mark, Streak, Solid }
+public enum EffectSprite { Soft, Mark, Streak, Solid, Blob }

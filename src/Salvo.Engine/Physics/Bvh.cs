@@ -51,7 +51,13 @@ internal sealed class Bvh
         }
         for (int i = 0; i < itemCount; i++) { order[i] = i; itemMin[i] = mins[i]; itemMax[i] = maxs[i]; }
         int maxNodes = Math.Max(1, 2 * itemCount);
-        if (nodes.Length < maxNodes) { nodes = new Node[maxNodes]; parents = new int[maxNodes]; }
+        if (nodes.Length < maxNodes)
+        {
+            // Grown by doubling, as the item arrays are: pooled bodies coming and going must not regrow it each time.
+            int n = Math.Max(maxNodes, nodes.Length * 2);
+            nodes = new Node[n];
+            parents = new int[n];
+        }
         nodeCount = 1;
         parents[0] = -1;
         if (itemCount == 0) { nodes[0] = default; return; }

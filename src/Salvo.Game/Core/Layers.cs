@@ -25,4 +25,7 @@ public static class Layers
     public const int SightBlocker = 23;
     /// <summary>The first-person weapon and hands, drawn by their own camera.</summary>
     public const int ViewModel = 31;
+
+    /// <summary>What blob shadows lie on: the level, props and the sea bed.</summary>
+    public const int ShadowReceivers = (1 << Default) | (1 << Breakable) | (1 << NoBulletMarks);
 }

@@ -63,12 +63,12 @@ public sealed class LoadingOnces : Behaviour
         DealSystemLangugae();
     }
 
-    /// <summary>Chooses the language from the system's (or the one the command line gave), once per run.</summary>
+    /// <summary>Chooses the language once per run: the player's choice in the settings, else the system's (or the command line's).</summary>
     public void DealSystemLangugae()
     {
         languageManager = Localization.Current;
         languageManager.Start();
-        var (language, kitLanguage) = LanguageChoice.FromSystem(Device.Current.systemLanguage);
+        var (language, kitLanguage) = LanguageChoice.FromSystem(Menus.PlayerSettings.Language ?? Device.Current.systemLanguage);
         currentGameLanguage = language;
         languageManager.SetLanguage(kitLanguage);
         isLoaded = true;

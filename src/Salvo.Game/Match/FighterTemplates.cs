@@ -4,6 +4,7 @@ using Salvo.Game.Content.Fighters;
 using Salvo.Game.Content.Models;
 using Salvo.Game.Content.Sounds;
 using Salvo.Game.Content.Ui;
+using Salvo.Game.Core;
 using Salvo.Game.Enemies;
 
 namespace Salvo.Game.Match;
@@ -45,6 +46,8 @@ public static class FighterTemplates
     public static void Equip(GameObject body, int team, AIType style, WeaponDef weapon, BulletScript bullet)
     {
         var rig = body.GetComponent<FighterRig>()!;
+        var shadow = body.AddComponent<BlobShadow>();
+        (shadow.radius, shadow.lift, shadow.groundMask) = (0.6f, 0.5f, Layers.ShadowReceivers);
         var agent = body.AddComponent<NavMeshAgent>();
         agent.updateRotation = false;
         agent.radius = 0.35f;

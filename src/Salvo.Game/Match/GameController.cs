@@ -267,6 +267,7 @@ public class GameController : Behaviour
         if (Row(DierId) is { } dier) dier.deaths++;
         if (hasKiller)
         {
+            if (killerId == 0 && DierId != 0) m_Player?.ConfirmKill();
             if (Row(killerId) is { } killer) killer.kills++;
             hud?.ShowKillerInfo(DierId, killerId, killType);
         }

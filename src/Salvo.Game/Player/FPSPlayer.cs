@@ -44,6 +44,8 @@ public partial class FPSPlayer : Behaviour
     public AudioSource? lowHealthSound;
     public AudioSource? otherfx;
     public AudioSource? hitmarkfx;
+    /// <summary>Played on the player's side when a shot of theirs lands, and when it kills.</summary>
+    public AudioClip? hitConfirm, killConfirm;
 
     public Image? crosshairUiImage;
     public Image? hitmarkerUiImage;
@@ -259,8 +261,17 @@ public partial class FPSPlayer : Behaviour
     /// <summary>The player's shot hit a fighter: show the hit marker.</summary>
     public void UpdateHitTime()
     {
+        // A shotgun's pellets landing together are one hit to the ear.
+        bool fresh = Time.time > hitTime;
         hitTime = Time.time;
         hitMarkerState = false;
+        if (fresh && hitConfirm != null && hitmarkfx) hitmarkfx!.PlayOneShot(hitConfirm);
+    }
+
+    /// <summary>The player's shot killed a fighter.</summary>
+    public void ConfirmKill()
+    {
+        if (killConfirm != null && hitmarkfx) hitmarkfx!.PlayOneShot(killConfirm);
     }
 
     public void ActivateBulletTime(float duration)

@@ -37,6 +37,8 @@ public static class PlayerRig
         player.die = SoundLibrary.Get(SoundNames.Die);
         player.enterBulletTimeFx = SoundLibrary.Get(SoundNames.BulletTimeEnter);
         player.exitBulletTimeFx = SoundLibrary.Get(SoundNames.BulletTimeExit);
+        player.hitConfirm = SoundLibrary.Get(SoundNames.HitConfirm);
+        player.killConfirm = SoundLibrary.Get(SoundNames.KillConfirm);
         var lowHealth = new GameObject("LowHealthSound", body.transform).AddComponent<AudioSource>();
         lowHealth.playOnAwake = false;
         lowHealth.clip = SoundLibrary.Get(SoundNames.LowHealth);
@@ -50,6 +52,7 @@ public static class PlayerRig
         main.fieldOfView = FieldOfView;
         main.cullingMask = ~(1 << Layers.ViewModel);
         cam.AddComponent<AudioListener>();
+        cam.AddComponent<ScreenShake>();
         var control = cam.AddComponent<CameraControl>();
         control.playerObj = body;
         control.cameraObj = view.transform;

@@ -199,6 +199,8 @@ public static class MapBuilder
             var mr = body.AddComponent<MeshRenderer>();
             mr.mesh = mesh;
             mr.sharedMaterial = materials[p.kind];
+            var shadow = go.AddComponent<BlobShadow>();
+            (shadow.radius, shadow.lift, shadow.groundMask) = (MathF.Max(size.X, size.Z) * 1.2f, MathF.Min(0.3f, size.Y * 0.5f), Layers.ShadowReceivers);
             runtime.props.Add(new MapProp(p, go));
         }
     }

@@ -53,11 +53,15 @@ public sealed class MapMeshWriter(MapOcclusion? occlusion = null)
         return new Vector2(Vector3.Dot(p, t), -p.Y);
     }
 
-    Color32 Shade(Vector3 p, Vector3 normal, float baseY)
+    float Light(Vector3 p, Vector3 normal, float baseY)
     {
         float k = MathF.Abs(normal.Y) > 0.7f ? 1f : ShadeLow + (1f - ShadeLow) * Mathx.Clamp01((p.Y - baseY) / ShadeHeight);
-        if (occlusion != null) k *= occlusion.At(p, normal);
-        byte v = (byte)(k * 255f);
+        return occlusion != null ? k * occlusion.At(p, normal) : k;
+    }
+
+    Color32 Shade(Vector3 p, Vector3 normal, float baseY)
+    {
+        byte v = (byte)(Light(p, normal, baseY) * 255f);
         return new Color32(v, v, v);
     }
 
@@ -80,27 +84,69 @@ public sealed class MapMeshWriter(MapOcclusion? occlusion = null)
         }
     }
 
-    /// <summary>A quad cut into cells, so the baked light can change across it.</summary>
+    /// <summary>
+    /// A quad cut into cells, so the baked light can change across it. The light is found on a metre grid,
+    /// then the grid lines the light runs straight across are dropped, so open walls and floors stay a few
+    /// triangles and only feet and corners keep their cuts.
+    /// </summary>
     void Grid(MeshBuilder b, ReadOnlySpan<Vector3> c, Vector3 normal, float baseY)
     {
         int nu = Math.Clamp((int)MathF.Ceiling(Vector3.Distance(c[0], c[1]) / BakeCell), 1, MaxCells);
         int nv = Math.Clamp((int)MathF.Ceiling(Vector3.Distance(c[0], c[3]) / BakeCell), 1, MaxCells);
-        int start = b.VertexCount;
+        var light = new float[nv + 1, nu + 1];
         for (int v = 0; v <= nv; v++)
             for (int u = 0; u <= nu; u++)
+                light[v, u] = Light(At(c, u / (float)nu, v / (float)nv), normal, baseY);
+        int[] us = Kept(nu, nv, (line, i) => light[i, line]), vs = Kept(nv, nu, (line, i) => light[line, i]);
+
+        int start = b.VertexCount;
+        foreach (int v in vs)
+            foreach (int u in us)
             {
-                float fu = u / (float)nu, fv = v / (float)nv;
-                Vector3 p = Vector3.Lerp(Vector3.Lerp(c[0], c[1], fu), Vector3.Lerp(c[3], c[2], fu), fv);
-                b.AddVertex(p, normal, PlanarUv(p, normal), Shade(p, normal, baseY));
+                Vector3 p = At(c, u / (float)nu, v / (float)nv);
+                byte g = (byte)(light[v, u] * 255f);
+                b.AddVertex(p, normal, PlanarUv(p, normal), new Color32(g, g, g));
             }
         bool forward = Vector3.Dot(Vector3.Cross(c[1] - c[0], c[3] - c[0]), normal) >= 0;
-        for (int v = 0; v < nv; v++)
-            for (int u = 0; u < nu; u++)
+        int row = us.Length;
+        for (int v = 0; v + 1 < vs.Length; v++)
+            for (int u = 0; u + 1 < us.Length; u++)
             {
-                int i0 = start + v * (nu + 1) + u, i1 = i0 + 1, i3 = i0 + nu + 1, i2 = i3 + 1;
+                int i0 = start + v * row + u, i1 = i0 + 1, i3 = i0 + row, i2 = i3 + 1;
                 if (forward) { b.AddTriangle(i0, i1, i2); b.AddTriangle(i0, i2, i3); }
                 else { b.AddTriangle(i0, i2, i1); b.AddTriangle(i0, i3, i2); }
             }
+    }
+
+    static Vector3 At(ReadOnlySpan<Vector3> c, float fu, float fv) =>
+        Vector3.Lerp(Vector3.Lerp(c[0], c[1], fu), Vector3.Lerp(c[3], c[2], fu), fv);
+
+    // The grid lines (0..count) to keep: from each kept line, the farthest next one such that every line
+    // between is its straight blend along all the other lines, to within a step of the colour's 255.
+    static int[] Kept(int count, int across, Func<int, int, float> value)
+    {
+        const float Tolerance = 1.5f / 255f;
+        var kept = new List<int> { 0 };
+        int from = 0;
+        while (from < count)
+        {
+            int to = from + 1;
+            while (to < count && Straight(from, to + 1)) to++;
+            kept.Add(to);
+            from = to;
+        }
+        return kept.ToArray();
+
+        bool Straight(int a, int z)
+        {
+            for (int m = a + 1; m < z; m++)
+            {
+                float t = (m - a) / (float)(z - a);
+                for (int i = 0; i <= across; i++)
+                    if (MathF.Abs(value(m, i) - (value(a, i) + (value(z, i) - value(a, i)) * t)) > Tolerance) return false;
+            }
+            return true;
+        }
     }
 
     public void AddBox(string material, Vector3 center, Quaternion rotation, Vector3 size)

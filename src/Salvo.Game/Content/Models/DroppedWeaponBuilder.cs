@@ -1,4 +1,5 @@
 using Salvo.Engine;
+using Salvo.Game.Core;
 
 namespace Salvo.Game.Content.Models;
 
@@ -17,6 +18,8 @@ public static class DroppedWeaponBuilder
         box.center = b.center;
         box.size = b.size;
         model.gameObject.AddComponent<Rigidbody>();
+        var shadow = model.gameObject.AddComponent<BlobShadow>();
+        (shadow.radius, shadow.lift, shadow.groundMask) = (MathF.Max(b.size.X, b.size.Z) * 0.5f, 0f, Layers.ShadowReceivers);
         return model.gameObject;
     }
 }

@@ -157,4 +157,24 @@ internal static class InterfaceSounds
             .Tone(0f, 0.9f, 0.5f, 0.3f, 0.15f, 90f, 520f, 0.25f, Wave.Triangle);
         return s.Finish(SoundNames.BulletTimeExit, 0.55f);
     }
+
+    /// <summary>The player's shot landed: a dry, bright tick that cuts through gunfire without sounding like it.</summary>
+    public static AudioClip HitConfirm()
+    {
+        var s = new Sfx(0.12f, 170);
+        s.Click(0f, 1f, 2900f, 5f)
+            .Noise(0f, 0.03f, 0.5f, 0.0002f, 0.008f, Pass.Band, 4200f, 3000f, 0.01f, 1.5f)
+            .Tone(0f, 0.05f, 0.35f, 0.0005f, 0.012f, 1900f, 1500f, 0.01f);
+        return s.Finish(SoundNames.HitConfirm, 0.55f);
+    }
+
+    /// <summary>The player's shot killed: the hit tick, then a rising two-note ring.</summary>
+    public static AudioClip KillConfirm()
+    {
+        var s = new Sfx(0.5f, 171);
+        s.Click(0f, 1f, 3100f, 5f)
+            .Bell(0.02f, 0.7f, N(88f), 0.07f, 2f, 1f)
+            .Bell(0.09f, 0.9f, N(95f), 0.16f, 2f, 1f);
+        return s.Finish(SoundNames.KillConfirm, 0.6f);
+    }
 }

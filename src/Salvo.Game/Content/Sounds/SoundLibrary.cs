@@ -97,6 +97,8 @@ public static class SoundLibrary
             ("Sounds/Interface/", SoundNames.LowHealth, InterfaceSounds.LowHealth),
             ("Sounds/Interface/", SoundNames.BulletTimeEnter, InterfaceSounds.BulletTimeEnter),
             ("Sounds/Interface/", SoundNames.BulletTimeExit, InterfaceSounds.BulletTimeExit),
+            ("Sounds/Interface/", SoundNames.HitConfirm, InterfaceSounds.HitConfirm),
+            ("Sounds/Interface/", SoundNames.KillConfirm, InterfaceSounds.KillConfirm),
 
             ("Sounds/Ambient/", SoundNames.AmbientWind, AmbientSounds.Wind),
             ("Sounds/Ambient/", SoundNames.AmbientBirds, AmbientSounds.Birds),

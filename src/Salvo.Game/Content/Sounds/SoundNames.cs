@@ -86,6 +86,8 @@ public static class SoundNames
     public const string LowHealth = "Low_Health";
     public const string BulletTimeEnter = "BulletTime_Enter";
     public const string BulletTimeExit = "BulletTime_Exit";
+    public const string HitConfirm = "Hit_Confirm";
+    public const string KillConfirm = "Kill_Confirm";
 
     public const string AmbientWind = "Ambient_Wind";
     public const string AmbientBirds = "Ambient_Birds";

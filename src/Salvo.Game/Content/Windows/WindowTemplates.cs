@@ -20,8 +20,8 @@ public static class WindowTemplates
         Add(UIType.ShopPlane, ShopWindowTree.Build);
         Add(UIType.CharacterPlane, CharacterWindowTree.Build);
         Add(UIType.Setting, SettingWindowTree.Build);
-        Placeholder(UIType.SelfProfile, MessageKeys.Profile, MessageKeys.ComingProfile);
-        Placeholder(UIType.LuckDrawPlane, MessageKeys.LuckyDraw, MessageKeys.ComingLuckyDraw);
+        Add(UIType.SelfProfile, SelfProfileWindowTree.Build);
+        Add(UIType.LuckDrawPlane, LuckDrawWindowTree.Build);
         Placeholder(UIType.StartGame, MessageKeys.Play, MessageKeys.ComingMore);
         Placeholder(UIType.GameMenu, MessageKeys.Settings, MessageKeys.ComingMore);
         Placeholder(UIType.MoreGame, MessageKeys.Play, MessageKeys.ComingMore);

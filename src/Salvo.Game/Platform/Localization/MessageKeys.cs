@@ -71,4 +71,16 @@ public static class MessageKeys
     public const string QuitGame = "QuitGame";
     public const string Restart = "Restart";
     public const string MainMenu = "MainMenu";
+    public const string NameEmpty = "NameEmpty";
+    public const string NameTooShort = "NameTooShort";
+    public const string NameTooLong = "NameTooLong";
+    public const string NameBadCharacters = "NameBadCharacters";
+    public const string ChangeHead = "ChangeHead";
+    public const string Kills = "Kills";
+    public const string Headshots = "Headshots";
+    public const string Rank = "Rank";
+    public const string Back = "Back";
+    public const string PlayerName = "PlayerName";
+    public const string FreeSpin = "FreeSpin";
+    public const string VideoSpin = "VideoSpin";
 }

@@ -25,6 +25,8 @@ public sealed class ExplosiveObject : Behaviour
     public float explosionDamageAmt;
     public float blastForce = 15f;
     public float radius = 7f;
+    // The view shakes out to this many blast radii.
+    const float ShakeReach = 3f;
     /// <summary>What the blast reaches: props, breakables, the player and the bots' hit boxes.</summary>
     public int blastMask = LayerMask.GetMask(Layers.Default, Layers.Breakable, Layers.Player, Layers.BotHitBox);
     /// <summary>What shields a target from the blast: level geometry and props.</summary>
@@ -95,6 +97,7 @@ public sealed class ExplosiveObject : Behaviour
     {
         explosePosition = transform.position;
         WeaponEffects.instance?.ExplosionEffect(explosePosition, exploseionType);
+        ScreenShake.main?.Blast(explosePosition, 1f, radius * ShakeReach);
         if (meshRenderer) meshRenderer!.enabled = false;
         if (aSource)
         {
