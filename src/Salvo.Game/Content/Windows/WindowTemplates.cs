@@ -21,7 +21,7 @@ public static class WindowTemplates
         Add(UIType.CharacterPlane, CharacterWindowTree.Build);
         Add(UIType.Setting, SettingWindowTree.Build);
         Add(UIType.SelfProfile, SelfProfileWindowTree.Build);
-        Placeholder(UIType.LuckDrawPlane, MessageKeys.LuckyDraw, MessageKeys.ComingLuckyDraw);
+        Add(UIType.LuckDrawPlane, LuckDrawWindowTree.Build);
         Placeholder(UIType.StartGame, MessageKeys.Play, MessageKeys.ComingMore);
         Placeholder(UIType.GameMenu, MessageKeys.Settings, MessageKeys.ComingMore);
         Placeholder(UIType.MoreGame, MessageKeys.Play, MessageKeys.ComingMore);

@@ -81,4 +81,6 @@ public static class MessageKeys
     public const string Rank = "Rank";
     public const string Back = "Back";
     public const string PlayerName = "PlayerName";
+    public const string FreeSpin = "FreeSpin";
+    public const string VideoSpin = "VideoSpin";
 }
