@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using System.Runtime.InteropServices;
 
 namespace Salvo.Engine;
@@ -181,7 +180,7 @@ public sealed partial class PhysicsWorld
 
     void SendTo(GameObject go, EventKind kind, Collider other, Collision? collision)
     {
-        if (go.destroyed || !go.activeInHierarchy || !HasListener(go)) return;
+        if (go.destroyed || !go.activeInHierarchy) return;
         receivers.Clear();
         receivers.AddRange(go.components);
         for (int i = 0; i < receivers.Count; i++)
@@ -204,32 +203,6 @@ public sealed partial class PhysicsWorld
                 world!.ReportException(b, ex);
             }
         }
-    }
-
-    static readonly Dictionary<Type, bool> listens = new();
-
-    /// <summary>Whether any behaviour on the object overrides a trigger or collision message.</summary>
-    static bool HasListener(GameObject go)
-    {
-        var list = go.components;
-        for (int i = 0; i < list.Count; i++)
-        {
-            if (list[i] is not Behaviour b || b is Collider) continue;
-            Type t = b.GetType();
-            if (!listens.TryGetValue(t, out bool yes)) listens[t] = yes = Overrides(t);
-            if (yes) return true;
-        }
-        return false;
-    }
-
-    static bool Overrides(Type t)
-    {
-        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-        foreach (string name in (ReadOnlySpan<string>)["OnTriggerEnter", "OnTriggerStay", "OnTriggerExit"])
-            if (t.GetMethod(name, flags, [typeof(Collider)])?.DeclaringType != typeof(Behaviour)) return true;
-        foreach (string name in (ReadOnlySpan<string>)["OnCollisionEnter", "OnCollisionStay", "OnCollisionExit"])
-            if (t.GetMethod(name, flags, [typeof(Collision)])?.DeclaringType != typeof(Behaviour)) return true;
-        return false;
     }
 
     /// <summary>Whether two solids share any point (used for triggers).</summary>
