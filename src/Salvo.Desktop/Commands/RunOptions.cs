@@ -42,6 +42,11 @@ public sealed class RunOptions
         Description = "Sun shadows: on, off, or auto (off on software OpenGL)",
         HelpName = "on|off|auto",
     }.Switch();
+    public readonly Option<FeatureSwitch> EdgeSmoothing = new Option<FeatureSwitch>("--edge-smoothing")
+    {
+        Description = "Fast approximate anti-aliasing of the world's picture: on, off, or auto (on where multisampling is off)",
+        HelpName = "on|off|auto",
+    }.Switch();
     public readonly Option<int?> FpsCap = new("--fps-cap")
     {
         Description = "Frames per second at most, or off (no cap and no vsync) to see the headroom (default: the game's 60)",
@@ -69,7 +74,7 @@ public sealed class RunOptions
         },
     };
 
-    public IEnumerable<Option> All => [Scene, Frames, Screenshot, Stats, DataDir, Lang, Seed, Window, Fullscreen, NoMsaa, Msaa, Shadows, FpsCap, RenderScale];
+    public IEnumerable<Option> All => [Scene, Frames, Screenshot, Stats, DataDir, Lang, Seed, Window, Fullscreen, NoMsaa, Msaa, Shadows, EdgeSmoothing, FpsCap, RenderScale];
 
     public RunSettings Read(ParseResult parse, string defaultScene)
     {
@@ -88,6 +93,7 @@ public sealed class RunOptions
             Fullscreen = parse.GetValue(Fullscreen),
             Msaa = parse.GetValue(NoMsaa) ? FeatureSwitch.Off : parse.GetValue(Msaa),
             Shadows = parse.GetValue(Shadows),
+            EdgeSmoothing = parse.GetValue(EdgeSmoothing),
             FpsCap = parse.GetValue(FpsCap),
             RenderScale = parse.GetValue(RenderScale),
         };

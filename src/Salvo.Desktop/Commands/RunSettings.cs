@@ -23,6 +23,8 @@ public sealed class RunSettings
     public FeatureSwitch Msaa { get; set; }
     /// <summary>Sun shadows: a second drawing of the scene each frame and nine depth samples per pixel.</summary>
     public FeatureSwitch Shadows { get; set; }
+    /// <summary>One smoothing pass over the world's picture: stands in for multisampling where that is off.</summary>
+    public FeatureSwitch EdgeSmoothing { get; set; }
     /// <summary>Frames per second the loop keeps to: null for the game's own target, 0 for no cap (and no vsync).</summary>
     public int? FpsCap { get; set; }
     /// <summary>Share of the window's pixels the world is drawn at, 0.5 to 1; null lets the program choose.</summary>

@@ -151,7 +151,9 @@ public sealed unsafe class FontCache : IDisposable
             Use(RL.GetFontDefault());
             return;
         }
-        RL.SetTextureFilter(next.Texture, Raylib_cs.TextureFilter.Bilinear);
+        // Mip-mapped, so text drawn well under the raster size averages its glyphs instead of skipping strokes.
+        RL.GenTextureMipmaps(ref next.Texture);
+        RL.SetTextureFilter(next.Texture, Raylib_cs.TextureFilter.Trilinear);
         if (loaded) RL.UnloadFont(font);
         loaded = true;
         Use(next);

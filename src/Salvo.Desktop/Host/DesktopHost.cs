@@ -33,6 +33,8 @@ public sealed class DesktopHost(World world, RunSettings settings) : IDisposable
         renderer = new Renderer(world);
         renderer.Context.ShadowsEnabled = graphics.Shadows;
         renderer.Context.Scale.Configure(settings.RenderScale, graphics.Software);
+        renderer.Context.Scale.SmoothEdges = EdgeSmoothing.Decide(settings.EdgeSmoothing, graphics.Multisample);
+        Log.Info($"edge smoothing {(renderer.Context.Scale.SmoothEdges ? "on" : "off")}");
         world.AddSystem(FramePhase.Input, new DesktopInput());
         world.AddSystem(FramePhase.Render, renderer);
         UpdateScreenSize();

@@ -6,7 +6,8 @@ namespace Salvo.Desktop.Rendering;
 /// <summary>
 /// Draws the world into a smaller picture and stretches it over the window, when asked or when a software
 /// renderer would otherwise fall under 60 frames a second: its cost grows with the pixels drawn, so it
-/// keeps to about as many as a 1280 × 720 window has. The interface is drawn afterwards at full size.
+/// keeps to about as many as a 1280 × 720 window has. The interface is drawn afterwards at full size. With
+/// edge smoothing on, the world always goes through the picture, and the stretch smooths its edges.
 /// </summary>
 public sealed class RenderScale : IDisposable
 {
@@ -19,6 +20,10 @@ public sealed class RenderScale : IDisposable
     Raylib_cs.RenderTexture2D target;
     bool hasTarget;
     int screenWidth, screenHeight;
+    readonly EdgeSmoothing edges = new();
+
+    /// <summary>Whether the world's picture is edge-smoothed on its way to the window.</summary>
+    public bool SmoothEdges { get; set; }
 
     /// <summary>The scale of the frame being drawn (1 when the world is drawn straight into the window).</summary>
     public float Current { get; private set; } = 1f;
@@ -46,7 +51,7 @@ public sealed class RenderScale : IDisposable
         screenWidth = ctx.Width;
         screenHeight = ctx.Height;
         Current = Choose(asked, software, screenWidth, screenHeight);
-        Active = Current < 0.999f && screenWidth > 0 && screenHeight > 0;
+        Active = (Current < 0.999f || SmoothEdges) && screenWidth > 0 && screenHeight > 0;
         if (!Active) return;
         int w = Math.Max(1, (int)(screenWidth * Current)), h = Math.Max(1, (int)(screenHeight * Current));
         if (!hasTarget || target.Texture.Width != w || target.Texture.Height != h)
@@ -71,8 +76,9 @@ public sealed class RenderScale : IDisposable
         Rlgl.DisableColorBlend();
         // Render textures are stored bottom row first: drawn with a negative height they come out upright.
         var source = new Raylib_cs.Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
-        RL.DrawTexturePro(target.Texture, source, new Raylib_cs.Rectangle(0, 0, screenWidth, screenHeight),
-            System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+        var whole = new Raylib_cs.Rectangle(0, 0, screenWidth, screenHeight);
+        if (SmoothEdges) edges.Draw(target.Texture, source, whole);
+        else RL.DrawTexturePro(target.Texture, source, whole, System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         ctx.Stats.DrawCalls++;
@@ -82,5 +88,6 @@ public sealed class RenderScale : IDisposable
     {
         if (hasTarget) RL.UnloadRenderTexture(target);
         hasTarget = false;
+        edges.Dispose();
     }
 }

@@ -15,7 +15,7 @@ public sealed unsafe class SceneShader : IDisposable
     {
         public readonly Shader Shader;
         public readonly int BaseColor, UvTransform, Emission, Smoothness, Unlit, Transparent;
-        public readonly int LightDir, LightColor, Ambient, ViewPos, FogColor, FogParams;
+        public readonly int LightDir, LightColor, Ambient, AmbientGround, ViewPos, FogColor, FogParams;
         public readonly int PointCount, PointPos, PointColor, PointRange, ShadowsOn, LightVP;
         public readonly int Mvp, MatModel, MatNormal, Bones, ViewProj;
 
@@ -24,7 +24,7 @@ public sealed unsafe class SceneShader : IDisposable
             Shader = RL.LoadShaderFromMemory(vertex, fragment);
             BaseColor = Loc("baseColor"); UvTransform = Loc("uvTransform"); Emission = Loc("emission");
             Smoothness = Loc("smoothness"); Unlit = Loc("unlit"); Transparent = Loc("transparent");
-            LightDir = Loc("lightDir"); LightColor = Loc("lightColor"); Ambient = Loc("ambient");
+            LightDir = Loc("lightDir"); LightColor = Loc("lightColor"); Ambient = Loc("ambient"); AmbientGround = Loc("ambientGround");
             ViewPos = Loc("viewPos"); FogColor = Loc("fogColor"); FogParams = Loc("fogParams");
             PointCount = Loc("pointCount"); PointPos = Loc("pointPos"); PointColor = Loc("pointColor"); PointRange = Loc("pointRange");
             ShadowsOn = Loc("shadowsOn"); LightVP = Loc("lightVP");
@@ -72,7 +72,9 @@ public sealed unsafe class SceneShader : IDisposable
         Vector3 light = sun != null ? Rgb(sun.color) * sun.intensity : Vector3.Zero;
         p.Set(p.LightDir, MirrorSpace.Point(dir));
         p.Set(p.LightColor, light);
-        p.Set(p.Ambient, Rgb(rs.ambientLight));
+        var (sky, ground) = HemisphereAmbient.From(Rgb(rs.ambientLight), Rgb(rs.skyTop));
+        p.Set(p.Ambient, sky);
+        p.Set(p.AmbientGround, ground);
         p.Set(p.ViewPos, MirrorSpace.Point(view.Position));
         p.Set(p.FogColor, Rgb(rs.fogColor));
         p.Set(p.FogParams, new Vector3(rs.fogStart, rs.fogEnd, rs.fog ? 1f : 0f));

@@ -76,6 +76,7 @@ public static class SceneShaderSource
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambient;
+        uniform vec3 ambientGround;
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform vec3 fogParams;
@@ -123,8 +124,8 @@ public static class SceneShaderSource
             if (!gl_FrontFacing) n = -n;
             vec3 toLight = -normalize(lightDir);
             float diffuse = max(dot(n, toLight), 0.0) * sunVisibility(n, toLight);
-            // Brighter from the sky than from the ground, so shaded sides keep their shape.
-            vec3 amb = ambient * mix(0.7, 1.1, n.y * 0.5 + 0.5);
+            // Sky light from above, the ground's bounce from below, so shaded sides keep their shape.
+            vec3 amb = mix(ambientGround, ambient, n.y * 0.5 + 0.5);
             vec3 toEye = normalize(viewPos - fragPosition);
             float shininess = mix(4.0, 160.0, gloss * gloss);
             vec3 lit = amb + lightColor * diffuse;

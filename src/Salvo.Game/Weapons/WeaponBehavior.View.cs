@@ -139,7 +139,10 @@ public partial class WeaponBehavior
             }
         }
         else if (!shadeWeapon) shaded = false;
-        if (smoothedColor.r < 1f || !shadeWeapon) Tint(Color.Lerp(smoothedColor, Color.White, k));
+        if (smoothedColor.r >= 1f) return;
+        Color c = Color.Lerp(smoothedColor, Color.White, k);
+        // The easing only nears white; once the difference cannot be seen, the colours are left alone.
+        Tint(c.r > 0.998f ? Color.White : c);
     }
 
     void Tint(Color c)

@@ -21,10 +21,10 @@ public static class WindowTemplates
         Add(UIType.CharacterPlane, CharacterWindowTree.Build);
         Add(UIType.Setting, SettingWindowTree.Build);
         Add(UIType.SelfProfile, SelfProfileWindowTree.Build);
-        Placeholder(UIType.LuckDrawPlane, MessageKeys.LuckyDraw, MessageKeys.ComingLuckyDraw);
+        Add(UIType.LuckDrawPlane, LuckDrawWindowTree.Build);
         Placeholder(UIType.StartGame, MessageKeys.Play, MessageKeys.ComingMore);
         Placeholder(UIType.GameMenu, MessageKeys.Settings, MessageKeys.ComingMore);
-        Placeholder(UIType.MoreGame, MessageKeys.Play, MessageKeys.ComingMore);
+        Add(UIType.MoreGame, MoreGameWindowTree.Build);
         Placeholder(UIType.LeaderBoard, MessageKeys.Profile, MessageKeys.ComingMore);
     }
 

@@ -81,4 +81,7 @@ public static class MessageKeys
     public const string Rank = "Rank";
     public const string Back = "Back";
     public const string PlayerName = "PlayerName";
+    public const string FreeSpin = "FreeSpin";
+    public const string VideoSpin = "VideoSpin";
+    public const string Open = "Open";
 }
