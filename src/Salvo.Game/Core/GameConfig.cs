@@ -11,6 +11,8 @@ public static class GameConfig
     public const string s_iOSId = "11111";
     /// <summary>Our own store page; the more-games and rate buttons open it.</summary>
     public const string MoreGameAndroidUrl = "https://salvo-game.example/more";
+    /// <summary>This game's own store package id, left out of its more-games list.</summary>
+    public const string PackageId = "example.salvo.fps";
     public const string RateGameAndroidUrl = MoreGameAndroidUrl;
     public const string RateGameIosUrl = MoreGameAndroidUrl;
     public const string? MoreGameIOSUrl = null;

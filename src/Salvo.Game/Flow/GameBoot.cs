@@ -24,6 +24,7 @@ public static class GameBoot
         if (AudioManager.instance == null) AudioManager.Create();
         LoadingOnces.Ensure();
         if (WeaponManager.Instance == null) WeaponManager.Create();
+        if (PromotionGameManager.instance == null) PromotionGameManager.Create();
         if (AdService.instance != null) return;
         var services = new GameObject("AdService");
         EngineObject.DontDestroyOnLoad(services);

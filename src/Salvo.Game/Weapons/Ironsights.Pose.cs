@@ -56,7 +56,7 @@ public sealed partial class Ironsights
     }
 
     /// <summary>Whether the weapon is up at the sights (or in the knife's backstab pose) this frame.</summary>
-    public bool Aimed(WeaponBehavior w, float now)
+    bool Aimed(WeaponBehavior w, float now)
     {
         var body = FPSPlayerComponent;
         var rig = PlayerWeaponsComponent;

@@ -40,8 +40,8 @@ public static class MapBuilder
             ApplyAtmosphere(map.atmosphere, root.transform);
             PaintTextures(map);
             var materials = new MaterialSet(map);
-            BuildStaticMeshes(map, root.transform, materials);
-            BuildWater(map, root.transform, runtime, materials);
+            MapOcclusion occlusion = BuildStaticMeshes(map, root.transform, materials);
+            BuildWater(map, root.transform, runtime, materials, occlusion);
             BuildProps(map, root.transform, runtime, materials);
             BuildLadders(map, root.transform, runtime);
             BuildPlaces(map, root.transform, runtime);
@@ -126,7 +126,7 @@ public static class MapBuilder
         }
     }
 
-    static void BuildStaticMeshes(MapDefinition map, Transform root, MaterialSet materials)
+    static MapOcclusion BuildStaticMeshes(MapDefinition map, Transform root, MaterialSet materials)
     {
         var occlusion = new MapOcclusion();
         foreach (var b in map.boxes)
@@ -146,6 +146,7 @@ public static class MapBuilder
             mr.mesh = builder.ToMesh(go.name);
             mr.sharedMaterial = materials[material];
         }
+        return occlusion;
     }
 
     /// <summary>Two rails and rungs every 0.3 m, standing against the wall the climber faces.</summary>
@@ -164,21 +165,17 @@ public static class MapBuilder
     /// <summary>Distance from the ladder's foot point (where the climber stands) to the rungs.</summary>
     public const float LadderStandOff = 0.4f;
 
-    static void BuildWater(MapDefinition map, Transform root, MapRuntime runtime, MaterialSet materials)
+    static void BuildWater(MapDefinition map, Transform root, MapRuntime runtime, MaterialSet materials, MapOcclusion level)
     {
+        if (map.water.Length > 0) root.gameObject.AddComponent<WaterMotion>().material = materials["water"];
         foreach (var w in map.water)
         {
             var go = new GameObject(w.name, root) { layer = Layers.Water, tag = "Water" };
             go.transform.position = w.center;
             var surface = new GameObject("Surface", go.transform) { layer = Layers.Water, tag = "Water" };
             surface.transform.localPosition = new Vector3(0, w.size.Y / 2, 0);
-            var b = new MeshBuilder();
-            float hx = w.size.X / 2, hz = w.size.Z / 2;
-            b.AddQuad(new(-hx, 0, -hz), new(-hx, 0, hz), new(hx, 0, hz), new(hx, 0, -hz), Vec.Up,
-                new(w.center.X - hx, w.center.Z - hz), new(w.center.X - hx, w.center.Z + hz),
-                new(w.center.X + hx, w.center.Z + hz), new(w.center.X + hx, w.center.Z - hz), new Color32(255, 255, 255));
             var mr = surface.AddComponent<MeshRenderer>();
-            mr.mesh = b.ToMesh(w.name);
+            mr.mesh = WaterSurface.Build(w, level);
             mr.sharedMaterial = materials["water"];
             runtime.water.Add(new WaterVolume(w, go));
         }

@@ -41,6 +41,15 @@ public sealed class MapOcclusion
 
     static int Cell(float v) => (int)MathF.Floor(v / CellSize);
 
+    /// <summary>How far below the point the first block is, up to <paramref name="reach"/> (also when nothing is there).</summary>
+    public float DepthBelow(Vector3 point, float reach)
+    {
+        if (!cells.TryGetValue((Cell(point.X), Cell(point.Z)), out var near)) return reach;
+        float nearest = reach;
+        foreach (int i in near) nearest = MathF.Min(nearest, Cast(blocks[i], point, -Vec.Up, reach));
+        return nearest;
+    }
+
     /// <summary>Light left at a surface point facing <paramref name="normal"/>: 1 in the open, less where blocks crowd it.</summary>
     public float At(Vector3 point, Vector3 normal)
     {
@@ -54,17 +63,17 @@ public sealed class MapOcclusion
         {
             Vector3 dir = t * d.X + n * d.Y + b * d.Z;
             float nearest = Reach;
-            foreach (int i in near) nearest = MathF.Min(nearest, Hit(blocks[i], origin, dir));
+            foreach (int i in near) nearest = MathF.Min(nearest, Cast(blocks[i], origin, dir, Reach));
             shade += 1f - nearest / Reach;
         }
         return 1f - Strength * shade / Directions.Length;
     }
 
     // Distance along the ray to where it enters the block; the reach when it misses or starts inside.
-    static float Hit(in Block k, Vector3 origin, Vector3 dir)
+    static float Cast(in Block k, Vector3 origin, Vector3 dir, float reach)
     {
         Vector3 o = Vector3.Transform(origin - k.Center, k.Inverse), d = Vector3.Transform(dir, k.Inverse);
-        float enter = 0f, leave = Reach;
+        float enter = 0f, leave = reach;
         for (int axis = 0; axis < 3; axis++)
         {
             float oa = axis == 0 ? o.X : axis == 1 ? o.Y : o.Z;
@@ -72,7 +81,7 @@ public sealed class MapOcclusion
             float h = axis == 0 ? k.Half.X : axis == 1 ? k.Half.Y : k.Half.Z;
             if (MathF.Abs(da) < 1e-6f)
             {
-                if (oa < -h || oa > h) return Reach;
+                if (oa < -h || oa > h) return reach;
                 continue;
             }
             float t0 = (-h - oa) / da, t1 = (h - oa) / da;
@@ -80,10 +89,10 @@ public sealed class MapOcclusion
             enter = MathF.Max(enter, t0);
             leave = MathF.Min(leave, t1);
             // Grazing a face it starts on is no hit.
-            if (enter >= leave - 1e-4f) return Reach;
+            if (enter >= leave - 1e-4f) return reach;
         }
         bool inside = MathF.Abs(o.X) < k.Half.X && MathF.Abs(o.Y) < k.Half.Y && MathF.Abs(o.Z) < k.Half.Z;
-        return inside ? Reach : enter;
+        return inside ? reach : enter;
     }
 
     static Vector3[] MakeDirections()

@@ -24,7 +24,7 @@ public static class WindowTemplates
         Add(UIType.LuckDrawPlane, LuckDrawWindowTree.Build);
         Placeholder(UIType.StartGame, MessageKeys.Play, MessageKeys.ComingMore);
         Placeholder(UIType.GameMenu, MessageKeys.Settings, MessageKeys.ComingMore);
-        Placeholder(UIType.MoreGame, MessageKeys.Play, MessageKeys.ComingMore);
+        Add(UIType.MoreGame, MoreGameWindowTree.Build);
         Placeholder(UIType.LeaderBoard, MessageKeys.Profile, MessageKeys.ComingMore);
     }
 

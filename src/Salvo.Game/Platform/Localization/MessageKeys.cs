@@ -83,4 +83,5 @@ public static class MessageKeys
     public const string PlayerName = "PlayerName";
     public const string FreeSpin = "FreeSpin";
     public const string VideoSpin = "VideoSpin";
+    public const string Open = "Open";
 }
