@@ -17,7 +17,10 @@ public sealed class BodyStock
     readonly Dictionary<GameObject, Stack<GameObject>> ready = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<GameObject, GameObject> kindOf = new(ReferenceEqualityComparer.Instance);
     readonly HashSet<GameObject> worn = new(ReferenceEqualityComparer.Instance);
-    readonly List<(GameObject body, float at)> lying = new();
+    readonly List<(GameObject body, float since, float due)> lying = new();
+
+    /// <summary>A fallen body lies at least this long (its fall seen through) before a spawn may take it early.</summary>
+    public const float LeastSecondsDown = 4f;
 
     public BodyStock(Transform parent)
     {
@@ -41,9 +44,13 @@ public sealed class BodyStock
         return stack;
     }
 
-    /// <summary>A body of the template awake at the pose: a stocked one when there is one, else a new copy.</summary>
-    public GameObject Take(GameObject template, Vector3 position, Quaternion rotation)
+    /// <summary>
+    /// A body of the template awake at the pose: a stocked one when there is one, else the one of its kind
+    /// longest on the floor (when it has lain a few seconds), else a new copy.
+    /// </summary>
+    public GameObject Take(GameObject template, Vector3 position, Quaternion rotation, float now)
     {
+        if (ReadyCount(template) == 0) TakeBackEarly(template, now);
         if (ready.TryGetValue(template, out var stack))
             while (stack.Count > 0)
             {
@@ -60,13 +67,22 @@ public sealed class BodyStock
         return copy;
     }
 
-    /// <summary>Schedules a fallen body of this stock to come back after it has lain for a while; false for bodies of no template here.</summary>
-    public bool ReturnLater(GameObject body, float at)
+    void TakeBackEarly(GameObject template, float now)
+    {
+        int oldest = -1;
+        for (int i = 0; i < lying.Count; i++)
+            if (now - lying[i].since >= LeastSecondsDown && ReferenceEquals(kindOf[lying[i].body], template)
+                && (oldest < 0 || lying[i].since < lying[oldest].since)) oldest = i;
+        if (oldest >= 0) Return(lying[oldest].body);
+    }
+
+    /// <summary>Schedules a fallen body of this stock to come back once it has lain its time; false for bodies of no template here.</summary>
+    public bool ReturnLater(GameObject body, float now, float seconds)
     {
         if (!kindOf.ContainsKey(body)) return false;
         for (int i = lying.Count - 1; i >= 0; i--)
             if (ReferenceEquals(lying[i].body, body)) lying.RemoveAt(i);
-        lying.Add((body, at));
+        lying.Add((body, now, now + seconds));
         return true;
     }
 
@@ -85,6 +101,6 @@ public sealed class BodyStock
     public void Tick(float now)
     {
         for (int i = lying.Count - 1; i >= 0; i--)
-            if (now >= lying[i].at) Return(lying[i].body);
+            if (now >= lying[i].due) Return(lying[i].body);
     }
 }

@@ -235,7 +235,7 @@ public class GameController : Behaviour
 
     GameObject CreateBot(GameObject template, Transform point, int id)
     {
-        GameObject body = bodies != null ? bodies.Take(template, point.position, point.rotation) : Instantiate(template, point.position, point.rotation);
+        GameObject body = bodies != null ? bodies.Take(template, point.position, point.rotation, Time.time) : Instantiate(template, point.position, point.rotation);
         if (body.GetComponent<HealthScript>() is { } health)
         {
             health.health += enemyHealthAdd;
@@ -320,7 +320,7 @@ public class GameController : Behaviour
     }
 
     /// <summary>A fallen match body returns to the stock after lying this long; false when it is not a match body.</summary>
-    public bool TakeBackLater(GameObject body, float seconds) => bodies != null && bodies.ReturnLater(body, Time.time + seconds);
+    public bool TakeBackLater(GameObject body, float seconds) => bodies != null && bodies.ReturnLater(body, Time.time, seconds);
 
     /// <summary>Puts the revived player back on a spawn point, protected for a few seconds; in either mode.</summary>
     public void RespawnPlayer()

@@ -89,4 +89,24 @@ public class BodyReuseTests
         Assert.Equal(4, m.controller.all_players[3].deaths);
         Assert.Equal(9, m.LiveBots().Count);
     }
+
+    [Fact]
+    public void SoloWavesTakeBodiesThatHaveLainAFewSecondsInsteadOfNewCopies()
+    {
+        using var m = new MatchFixture();
+        var c = m.Start(team: false, soloLevel: 30);
+        m.host.RunFor(3.1f + HealthScript.GodModeSeconds);
+        const int kills = 10;
+        for (int k = 0; k < kills; k++)
+        {
+            var health = m.LiveBots().Select(b => b.GetComponent<HealthScript>()!).First(h => !h.isDead && !h.isGodMode);
+            health.Damage(10000f, 0, KillType.ShotGun, false);
+            m.host.RunFor(BodyStock.LeastSecondsDown + 0.5f);
+        }
+        Assert.Equal(kills, c.enemyDeathCounter);
+        Assert.Equal(4, m.LiveBots().Count(b => !b.GetComponent<HealthScript>()!.isDead));
+        int bodies = EngineObject.FindObjectsOfType<HealthScript>(includeInactive: true).Count;
+        // Without reuse every spawn would be a new copy: the four of the first wave and one per kill.
+        Assert.True(bodies < 4 + kills, $"{bodies} bodies");
+    }
 }
