@@ -45,15 +45,6 @@ public sealed class Setting : UIBaseWindow
         _fovSlider = Slide("Slider_Fov", OnFieldOfViewChanged);
     }
 
-    T? Find<T>(string name) where T : Component => transform.FindDeepChild(name)?.GetComponent<T>();
-
-    Button? Bind(string name, Action handler)
-    {
-        var button = Find<Button>(name);
-        if (button) EventTriggerListener.OnClickAddListener(button!, handler);
-        return button;
-    }
-
     Toggle? Toggle(string name, Action<bool> handler)
     {
         var toggle = Find<Toggle>(name);
