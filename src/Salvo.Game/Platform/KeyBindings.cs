@@ -16,26 +16,32 @@ public static class KeyBindings
     public static readonly GameAction[] Actions = Enum.GetValues<GameAction>();
     static readonly Key[] defaults = [Key.R, Key.Space, Key.LeftShift, Key.C, Key.G, Key.H, Key.V];
     static readonly string[] prefKeys = Array.ConvertAll(Actions, a => "Key_" + a);
-    static readonly Key[] current = new Key[Actions.Length];
-    static PreferenceStore? loadedFrom;
+    // One cache per save store: worlds (and tests running side by side) each read their own.
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<PreferenceStore, Key[]> caches = new();
 
     public static Key Default(GameAction action) => defaults[(int)action];
 
     /// <summary>The key of a command: the saved one when it is a usable key, else the default.</summary>
-    public static Key Get(GameAction action)
+    public static Key Get(GameAction action) => Current()[(int)action];
+
+    static Key[] Current()
     {
-        if (!ReferenceEquals(loadedFrom, Prefs.Store)) Load();
-        return current[(int)action];
+        var store = Prefs.Store;
+        if (caches.TryGetValue(store, out var keys)) return keys;
+        keys = Load(store);
+        caches.AddOrUpdate(store, keys);
+        return keys;
     }
 
-    static void Load()
+    static Key[] Load(PreferenceStore store)
     {
-        loadedFrom = Prefs.Store;
+        var keys = new Key[Actions.Length];
         for (int i = 0; i < Actions.Length; i++)
         {
-            int saved = Prefs.Store.GetInt(prefKeys[i], (int)defaults[i]);
-            current[i] = Usable((Key)saved) ? (Key)saved : defaults[i];
+            int saved = store.GetInt(prefKeys[i], (int)defaults[i]);
+            keys[i] = Usable((Key)saved) ? (Key)saved : defaults[i];
         }
+        return keys;
     }
 
     static bool Usable(Key k) => Enum.IsDefined(k) && k is not (Key.None or Key.Escape);
@@ -53,7 +59,7 @@ public static class KeyBindings
                 return false;
             }
         Prefs.Store.SetInt(prefKeys[(int)action], (int)key);
-        current[(int)action] = key;
+        Current()[(int)action] = key;
         return true;
     }
 
@@ -61,7 +67,7 @@ public static class KeyBindings
     public static void Reset()
     {
         foreach (var k in prefKeys) Prefs.Store.DeleteKey(k);
-        Load();
+        caches.AddOrUpdate(Prefs.Store, Load(Prefs.Store));
     }
 
     /// <summary>Puts the reload and jump keys on the on-screen buttons that listen to keys.</summary>
