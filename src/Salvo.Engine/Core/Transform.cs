@@ -15,6 +15,7 @@ public class Transform : Component
     internal readonly List<Transform> children = new();
 
     bool worldDirty = true;
+    int worldVersion;
     Matrix4x4 worldMatrix = Matrix4x4.Identity;
     Quaternion worldRot = Quaternion.Identity;
 
@@ -277,5 +278,12 @@ public class Transform : Component
             worldRot = Quaternion.Normalize(parentTransform.rotation * localRot);
         }
         worldDirty = false;
+        worldVersion++;
+    }
+
+    /// <summary>Changes whenever the world pose is recomputed, so callers can keep what they derived from it.</summary>
+    internal int WorldVersion
+    {
+        get { Refresh(); return worldVersion; }
     }
 }

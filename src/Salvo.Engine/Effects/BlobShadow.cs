@@ -23,6 +23,9 @@ public sealed class BlobShadow : Behaviour
     [NotCopied] DecalSet? decals;
     [NotCopied] DecalHandle mark = DecalHandle.None;
     [NotCopied] Vector3 spot;
+    // Where the last disc was cast from and the level it met, so an object at rest keeps its disc.
+    [NotCopied] Vector3 castFrom;
+    [NotCopied] int levelStamp = -1;
 
     /// <summary>Where the disc lies now; false while there is none (nothing under the object within reach).</summary>
     public bool TryGetSpot(out Vector3 point)
@@ -36,9 +39,16 @@ public sealed class BlobShadow : Behaviour
     protected internal override void LateUpdate()
     {
         if (decals == null) return;
+        Vector3 from = transform.position + Vec.Up * lift;
+        if (levelStamp >= 0 && from == castFrom && decals.IsAlive(mark) &&
+            !Physics.World.MayHitOtherThanLevel(levelStamp, from - new Vector3(0f, maxHeight + lift, 0f), from, groundMask))
+        {
+            decals.Renew(mark);
+            return;
+        }
         decals.Remove(mark);
         mark = DecalHandle.None;
-        Vector3 from = transform.position + Vec.Up * lift;
+        levelStamp = -1;
         if (!Physics.Raycast(from, -Vec.Up, out RaycastHit hit, maxHeight + lift, groundMask, QueryTriggerInteraction.Ignore)) return;
         float height = MathF.Max(0f, hit.distance - lift);
         float fade = 1f - height / maxHeight;
@@ -53,11 +63,17 @@ public sealed class BlobShadow : Behaviour
         };
         spot = hit.point + hit.normal * 0.02f;
         mark = decals.Place(spot, hit.normal, 0f, look);
+        if (hit.collider is { inStatic: true })
+        {
+            castFrom = from;
+            levelStamp = Physics.World.levelVersion;
+        }
     }
 
     protected internal override void OnDisable()
     {
         decals?.Remove(mark);
         mark = DecalHandle.None;
+        levelStamp = -1;
     }
 }

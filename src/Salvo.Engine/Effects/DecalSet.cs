@@ -92,6 +92,15 @@ public sealed class DecalSet
     public bool IsAlive(DecalHandle h) =>
         (uint)h.Index < (uint)entries.Length && entries[h.Index].alive && entries[h.Index].generation == h.Generation;
 
+    /// <summary>Makes a live mark count as just placed, as if it had been removed and laid again.</summary>
+    public void Renew(DecalHandle h)
+    {
+        if (!IsAlive(h)) return;
+        ref Entry e = ref entries[h.Index];
+        e.placedAt = Time.time;
+        e.serial = ++serial;
+    }
+
     /// <summary>Changes a live mark's colour (its alpha fades it by hand).</summary>
     public void SetColor(DecalHandle h, Color color)
     {

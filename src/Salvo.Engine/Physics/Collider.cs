@@ -21,6 +21,9 @@ public abstract class Collider : Behaviour
     [NotCopied] internal bool inStatic;
     [NotCopied] internal int slot;
     [NotCopied] internal int id;
+    // The pose the shape was last computed for: refreshing an unmoved collider keeps its shape.
+    [NotCopied] Transform? shapePose;
+    [NotCopied] int shapeVersion;
 
     /// <summary>Offset of the shape in the object's local space.</summary>
     public Vector3 center
@@ -87,11 +90,21 @@ public abstract class Collider : Behaviour
 
     internal void Refresh()
     {
+        Transform t = transform;
+        int version = t.WorldVersion;
+        // Mesh shapes follow their mesh's contents as well, so they are always recomputed.
+        if (ReferenceEquals(shapePose, t) && shapeVersion == version && this is not MeshCollider) return;
         shape = ComputeShape();
         shape.GetAabb(out aabbMin, out aabbMax);
+        shapePose = t;
+        shapeVersion = version;
     }
 
-    protected void ShapeChanged() => physics?.ShapeChanged(this);
+    protected void ShapeChanged()
+    {
+        shapePose = null;
+        physics?.ShapeChanged(this);
+    }
 
     protected internal override void OnEnable() => PhysicsWorld.For(gameObject.world!).Add(this);
 

@@ -147,9 +147,9 @@ internal static class ContactFinder
     static void BoxVs(in Shape box, in Shape other, Collider ca, Collider cb, Rigidbody a, Rigidbody? b, List<Contact> output)
     {
         Span<Vector3> points = stackalloc Vector3[BoxSamples];
-        Samples(in box, points);
         if (other.kind != ShapeKind.Box)
         {
+            Samples(in box, points);
             for (int i = 0; i < points.Length; i++) PointVs(points[i], box.center, in other, ca, cb, a, b, output, false);
             return;
         }
@@ -166,6 +166,7 @@ internal static class ContactFinder
             if (overlap < best - 1e-4f) { best = overlap; n = Vector3.Dot(d, ax) >= 0f ? ax : -ax; }
         }
         float planeB = Vector3.Dot(other.center, n) + Support(in other, n);
+        Samples(in box, points);
         for (int i = 0; i < points.Length; i++)
         {
             float sep = Vector3.Dot(points[i], n) - planeB;

@@ -25,20 +25,33 @@ public sealed partial class PhysicsWorld
     readonly List<PendingEvent> events = new();
     readonly List<long> staleKeys = new();
     readonly List<Collider> triggerCandidates = new();
+    readonly List<Collider> staticTriggers = new(), moverTriggers = new();
     readonly Collision collisionA = new(), collisionB = new();
     readonly List<Component> receivers = new();
 
     void FindTriggers()
     {
+        // Most movers are solid: they can only meet the few triggers, so those are tested directly
+        // instead of walking both indexes for every moving collider.
+        CollectTriggers(statics, staticTriggers);
+        CollectTriggers(movers, moverTriggers);
         for (int i = 0; i < movers.Count; i++)
         {
             Collider? m = movers[i];
             if (m == null) continue;
             triggerCandidates.Clear();
-            var sv = new CandidateVisitor(statics, triggerCandidates, true);
-            staticTree.Overlap(m.aabbMin, m.aabbMax, ref sv);
-            var mv = new CandidateVisitor(movers, triggerCandidates, true);
-            moverTree.Overlap(m.aabbMin, m.aabbMax, ref mv);
+            if (m.isTrigger)
+            {
+                var sv = new CandidateVisitor(statics, triggerCandidates, true);
+                staticTree.Overlap(m.aabbMin, m.aabbMax, ref sv);
+                var mv = new CandidateVisitor(movers, triggerCandidates, true);
+                moverTree.Overlap(m.aabbMin, m.aabbMax, ref mv);
+            }
+            else
+            {
+                AddOverlapping(m, staticTriggers);
+                AddOverlapping(m, moverTriggers);
+            }
             for (int k = 0; k < triggerCandidates.Count; k++)
             {
                 Collider o = triggerCandidates[k];
@@ -50,6 +63,24 @@ public sealed partial class PhysicsWorld
             }
         }
         Expire(triggerPairs, EventKind.TriggerExit);
+    }
+
+    static void CollectTriggers(List<Collider?> items, List<Collider> output)
+    {
+        output.Clear();
+        for (int i = 0; i < items.Count; i++)
+            if (items[i] is { isTrigger: true } c) output.Add(c);
+    }
+
+    void AddOverlapping(Collider m, List<Collider> triggers)
+    {
+        for (int i = 0; i < triggers.Count; i++)
+        {
+            Collider t = triggers[i];
+            if (t.aabbMin.X <= m.aabbMax.X && t.aabbMax.X >= m.aabbMin.X && t.aabbMin.Y <= m.aabbMax.Y &&
+                t.aabbMax.Y >= m.aabbMin.Y && t.aabbMin.Z <= m.aabbMax.Z && t.aabbMax.Z >= m.aabbMin.Z)
+                triggerCandidates.Add(t);
+        }
     }
 
     void Touch(Dictionary<long, PairState> pairs, Collider a, Collider b, EventKind enter, EventKind stay, int cStart, int cCount)

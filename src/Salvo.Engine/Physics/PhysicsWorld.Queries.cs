@@ -153,6 +153,32 @@ public sealed partial class PhysicsWorld
         return CastClosest(in cast, maxDistance, out hit);
     }
 
+    struct SolidVisitor(List<Collider?> items, int mask) : IBvhOverlapVisitor
+    {
+        public bool found;
+
+        public bool Visit(int item)
+        {
+            Collider? c = items[item];
+            if (c == null || c.isTrigger || (mask & (1 << c.gameObject.layer)) == 0) return true;
+            found = true;
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Whether a cast that last met level geometry (stamp from <see cref="levelVersion"/>) could meet
+    /// anything else now: the level changed, or a solid moving collider on the mask is inside the box.
+    /// </summary>
+    internal bool MayHitOtherThanLevel(int stamp, Vector3 min, Vector3 max, int mask)
+    {
+        EnsureSynced();
+        if (stamp != levelVersion) return true;
+        var v = new SolidVisitor(movers, mask);
+        moverTree.Overlap(min, max, ref v);
+        return v.found;
+    }
+
     internal int RaycastAll(Vector3 origin, Vector3 direction, RaycastHit[] results, float maxDistance, int mask, QueryTriggerInteraction q)
     {
         if (!Direction(ref direction, ref maxDistance)) return 0;

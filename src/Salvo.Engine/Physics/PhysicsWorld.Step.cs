@@ -75,14 +75,24 @@ public sealed partial class PhysicsWorld
     void PrepareBodies(float dt)
     {
         Vector3 g = gravity;
+        for (int i = 0; i < joints.Count; i++)
+        {
+            if (joints[i].body is { } jb) jb.jointStep = stepCount;
+            if (joints[i].connectedBody is { } cb) cb.jointStep = stepCount;
+        }
         for (int i = 0; i < bodies.Count; i++)
         {
             Rigidbody b = bodies[i];
             b.UpdateMass();
             Transform t = b.transform;
-            b.rot = t.rotation;
-            b.com = t.TransformPoint(b.localCom);
             b.pv = b.pw = Vector3.Zero;
+            // A kinematic body with nothing to touch and no joint needs no pose here: skipping it spares
+            // the world pose of every bone that carries such a body.
+            if (!b.isKinematic || b.colliders.Count > 0 || b.hasRotateTarget || b.jointStep == stepCount)
+            {
+                b.rot = t.rotation;
+                b.com = t.TransformPoint(b.localCom);
+            }
             if (b.isKinematic)
             {
                 b.invMass = 0f;

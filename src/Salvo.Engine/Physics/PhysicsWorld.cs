@@ -24,6 +24,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
     bool moverMembershipChanged;
     int lateStatics, refitsSinceBuild;
     int syncedFrame = -1, syncedStep = -1, stepCount;
+    // Changes whenever level geometry may have changed, so results found against it can be kept meanwhile.
+    internal int levelVersion;
 
     Vector3[] boxMin = new Vector3[64], boxMax = new Vector3[64];
 
@@ -58,6 +60,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
 
     void AddStatic(Collider c)
     {
+        levelVersion++;
         c.inStatic = true;
         c.slot = statics.Count;
         statics.Add(c);
@@ -69,7 +72,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         c.inStatic = false;
         c.slot = movers.Count;
         movers.Add(c);
-        if (c.body == null) lateStatics++;
+        if (c.body == null) { lateStatics++; levelVersion++; }
         moverMembershipChanged = true;
     }
 
@@ -88,6 +91,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
     {
         if (c.inStatic)
         {
+            levelVersion++;
             statics[c.slot] = null;
             staticHoles++;
             if (!staticBuilt) staticDirty = true;
@@ -128,7 +132,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
             Detach(c);
             AddMover(c);
         }
-        else if (c.inStatic) staticDirty = true;
+        else if (c.inStatic) { staticDirty = true; levelVersion++; }
         else moverMembershipChanged = true;
     }
 
@@ -190,6 +194,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         }
         staticTree.Build(boxMin.AsSpan(0, statics.Count), boxMax.AsSpan(0, statics.Count));
         staticHoles = 0;
+        levelVersion++;
         staticBuilt = true;
         staticDirty = false;
     }

@@ -34,6 +34,7 @@ public sealed class Rigidbody : Behaviour
     [NotCopied] internal float invMass;
     [NotCopied] internal Vector3 com, pv, pw;
     [NotCopied] internal Quaternion rot;
+    [NotCopied] internal int jointStep = -1; // the step whose joints last named this body
     [NotCopied] internal Matrix4x4 invInertiaWorld;
     [NotCopied] internal bool hasMoveTarget, hasRotateTarget;
     [NotCopied] internal Vector3 moveTarget;

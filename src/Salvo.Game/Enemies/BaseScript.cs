@@ -533,6 +533,31 @@ public class BaseScript : Behaviour, IBotController
         label.SetHealth(healthScript == null ? 1f : Mathx.Clamp01(healthScript.health / full));
     }
 
+    /// <summary>
+    /// A fallen bot made ready to fight again where it now stands (a respawn that reuses its body): its
+    /// behaviours chosen afresh, its agent on the navigation mesh, its gun, sight and label back on.
+    /// </summary>
+    public void Revive()
+    {
+        dead = isMeleeing = isStaggered = inParkour = isSprinting = usingOverrideBehaviour = meleeDamagePending = false;
+        canOverrideBehaviour = shouldTryAndDodge = true;
+        transformToRunFrom = null;
+        currentBehaviour = null;
+        cycleTimer = Rng.value * cycleTime;
+        meleeTimer = meleeDamageTimer = dodgeCooldown = stuckClock = 0f;
+        stuckStage = 0;
+        navI.EnableAgent();
+        navI.Warp(transform.position);
+        if (gunScript) { gunScript!.Revive(); gunScript.enabled = true; }
+        if (animationScript) animationScript!.enabled = true;
+        if (headLookScript) headLookScript!.enabled = true;
+        if (GetComponent<BotCorpse>() is { } corpse) corpse.enabled = false;
+        enabled = true;
+        Start();
+        label?.Show();
+        if (myTargetScript) myTargetScript!.enabled = true;
+    }
+
     /// <summary>The bot died: its behaviours stop and it leaves play at once; its health lets the body lie for a while.</summary>
     public void KillAI()
     {
@@ -547,7 +572,12 @@ public class BaseScript : Behaviour, IBotController
         navI.DisableAgent();
         if (gunScript) gunScript!.enabled = false;
         if (animationScript) animationScript!.enabled = false;
-        if (GetComponent<FighterRig>() is { } rig) (GetComponent<BotCorpse>() ?? gameObject.AddComponent<BotCorpse>()).rig = rig;
+        if (GetComponent<FighterRig>() is { } rig)
+        {
+            var corpse = GetComponent<BotCorpse>() ?? gameObject.AddComponent<BotCorpse>();
+            corpse.rig = rig;
+            corpse.enabled = true;
+        }
         enabled = false;
     }
 }

@@ -69,6 +69,13 @@ public sealed class BotLabel : Behaviour
         if (card != null && card.activeSelf) card.SetActive(false);
     }
 
+    public bool IsShown => card != null && card.activeSelf;
+
+    public void Show()
+    {
+        if (card != null && !card.activeSelf) card.SetActive(true);
+    }
+
     protected override void OnDestroy()
     {
         if (card) Destroy(card);

@@ -64,7 +64,10 @@ public sealed class ControllerScript : Behaviour
     public int AddTarget(int id, Transform transformToAdd, TargetScript script)
     {
         currentID++;
-        currentTargets.Add(new Target(currentID, id, transformToAdd, script));
+        Target entry = script.filedAs is { } old && old.transform == transformToAdd && !currentTargets.Contains(old)
+            ? old.Refile(currentID, id) : new Target(currentID, id, transformToAdd, script);
+        script.filedAs = entry;
+        currentTargets.Add(entry);
         UpdateAllEnemiesEnemyLists();
         return currentID;
     }

@@ -92,6 +92,21 @@ public class GunScript : Behaviour
         enemyTeams = [];
     }
 
+    /// <summary>A gun as it was first handed out: full magazine, no target, no shot under way.</summary>
+    public void Revive()
+    {
+        currentBulletsUntilReload = bulletsUntilReload;
+        isReloading = isFiring = isWaiting = aware = false;
+        locatedNewGrenadeTargetYet = volleyCounted = burstChecked = shotWaited = false;
+        canThrowGrenade = canFireGrenadeAgain = canCurrentlyFire = true;
+        timer = 30f;
+        phase = Phase.Idle;
+        wait = flashLeft = grenadeCooldown = 0f;
+        shotInBurst = currentRoundsPerVolley = 0;
+        targetTransform = LOSTargetTransform = null;
+        if (muzzleFlash != null) muzzleFlash.enabled = false;
+    }
+
     protected override void Start()
     {
         if (canDropGrenda) secondaryFireObject ??= BotGrenades.Current;

@@ -65,6 +65,8 @@ public class HealthScript : Behaviour
 
     public bool isDead => health <= 0f;
 
+    [NotCopied] float fullHealth, godModeLeft;
+
     protected override void Awake()
     {
         soundScript ??= GetComponent<IBotVoice>() ?? GetComponentInChildren<IBotVoice>();
@@ -76,13 +78,14 @@ public class HealthScript : Behaviour
         bodyCapsule ??= GetComponent<CapsuleCollider>();
         if (shields < 0f) shields = 0.1f;
         maxShields = shields;
+        fullHealth = health;
     }
 
     protected override void OnEnable()
     {
         KillState = false;
         if (godEffect) godEffect!.SetActive(true);
-        Invoke(nameof(CloseGodMode), GodModeSeconds);
+        godModeLeft = GodModeSeconds;
     }
 
     public void CloseGodMode()
@@ -212,6 +215,7 @@ public class HealthScript : Behaviour
     protected override void Update()
     {
         float dt = Time.deltaTime;
+        if (isGodMode && godModeLeft > 0f && (godModeLeft -= dt) <= 0f) CloseGodMode();
         currentTimeBeforeShieldRegen -= dt;
         timeTillNextStagger -= dt;
         beenHitYetThisFrame = false;
@@ -230,7 +234,38 @@ public class HealthScript : Behaviour
         KillAI(killerId);
         myAIBaseScript?.KillAI();
         enabled = false;
-        Destroy(gameObject, CorpseSeconds);
+        if (GameController.instance?.TakeBackLater(gameObject, CorpseSeconds) != true) Destroy(gameObject, CorpseSeconds);
+    }
+
+    /// <summary>
+    /// A fallen body made ready to fight again (a respawn that reuses it): full health for its kind, shields,
+    /// spawn protection and one death report again, its capsule and hit boxes on and its limbs animated.
+    /// The match scales the health again afterwards, as for a new body.
+    /// </summary>
+    public void Revive()
+    {
+        health = fullHealth;
+        shields = maxShields;
+        isGodMode = isFirstDeath = true;
+        KillState = beenHitYetThisFrame = false;
+        hitFrame = -1;
+        lastHitBox = null;
+        currentTimeBeforeShieldRegen = timeTillNextStagger = 0f;
+        if (bodyCapsule) bodyCapsule!.enabled = true;
+        if (rotateToAimGunScript) rotateToAimGunScript!.enabled = true;
+        if (gunScript) gunScript!.enabled = true;
+        if (rig != null)
+        {
+            rig.StandUp();
+            if (rig.ragdoll != null) foreach (var c in rig.ragdoll.colliders) c.enabled = true;
+        }
+        else
+        {
+            foreach (var b in rigidbodies) b.isKinematic = true;
+            foreach (var c in collidersToEnable) c.enabled = false;
+            if (animator) animator!.enabled = true;
+        }
+        enabled = true;
     }
 
     public void KillAI() => KillAI(-1);

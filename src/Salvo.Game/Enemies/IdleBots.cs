@@ -15,6 +15,6 @@ public sealed class IdleBots
         if (!World.Current.Service<IdleBots>().enabled) return;
         foreach (var b in body.GetComponents<Behaviour>())
             if (b is BaseScript or TargetScript or GunScript or RotateToAimGunScript or NavMeshAgent) b.enabled = false;
-        if (body.GetComponent<BaseScript>() is { } bot) body.AddComponent<IdleBotBar>().bot = bot;
+        if (body.GetComponent<BaseScript>() is { } bot) (body.GetComponent<IdleBotBar>() ?? body.AddComponent<IdleBotBar>()).bot = bot;
     }
 }

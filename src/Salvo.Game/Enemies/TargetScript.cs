@@ -43,6 +43,8 @@ public sealed class TargetScript : Behaviour, IBotTargeting
     public float distToLoseAwareness = 35f;
 
     [NotCopied] bool registered, started;
+    /// <summary>This fighter's registry entry, filed again when it comes back.</summary>
+    [NotCopied] internal Target? filedAs;
     [NotCopied] float losTimer, chooseTimer, soundTimer;
 
     public bool IsRegistered => registered;

@@ -33,6 +33,8 @@ public class GameController : Behaviour
     public GameObject[] teamBadList = [];
     public GameObject[] nowObjects = [];
     [NotCopied] BodyStock? bodies;
+    /// <summary>When each fallen team bot comes back (game time), by fighter id; NaN while it is not waiting.</summary>
+    [NotCopied] readonly float[] respawnAt = NotWaiting();
     public List<Transform> spawnPosition = new();
     public int totalGameTime = 90;
     public int rewardPerEnemy = 50;
@@ -261,7 +263,7 @@ public class GameController : Behaviour
                 if (DierId < GameConfig.playerCount / 2) team1Kills++;
                 else team2Kills++;
             }
-            if (DierId != 0) StartCoroutine(RespawnAfterDelay(DierId));
+            if (DierId > 0 && DierId < respawnAt.Length) respawnAt[DierId] = Time.time + RespawnDelay;
         }
 
         if (Row(DierId) is { } dier) dier.deaths++;
@@ -282,22 +284,43 @@ public class GameController : Behaviour
         if (killerId == 0 && SlowDownTimesForWin() && m_Player) m_Player!.ActivateBulletTime(0.9f);
     }
 
+    static float[] NotWaiting()
+    {
+        var at = new float[GameConfig.playerCount];
+        Array.Fill(at, float.NaN);
+        return at;
+    }
+
     PlayerData? Row(int id) => id >= 0 && id < all_players.Count ? all_players[id] : null;
 
-    IEnumerator RespawnAfterDelay(int id)
+    void RespawnWhenDue()
     {
-        yield return new WaitForSeconds(RespawnDelay);
-        RespawnEnemy(id);
+        float now = Time.time;
+        for (int id = 1; id < respawnAt.Length; id++)
+        {
+            if (float.IsNaN(respawnAt[id]) || now < respawnAt[id]) continue;
+            respawnAt[id] = float.NaN;
+            RespawnEnemy(id);
+        }
     }
 
     public void RespawnEnemy(int id)
     {
         if (curStatu != GameStatu.INGAME || Row(id) is not { } row) return;
         Transform point = spawnPosition[Rng.Range(0, spawnPosition.Count)];
+        // The fallen body is needed now: it leaves the floor and comes back as this fighter.
+        if (row.characterObj is { IsAlive: true } fallen && fallen.GetComponent<HealthScript>() is { isDead: true }) bodies?.Return(fallen);
         GameObject body = CreateBot(nowObjects[row.characterId], point, id);
-        if (body.GetComponent<BaseScript>() is { } bot) bot.nameText = row.name;
+        if (body.GetComponent<BaseScript>() is { } bot)
+        {
+            bot.nameText = row.name;
+            bot.label?.SetName(row.name);
+        }
         row.characterObj = body;
     }
+
+    /// <summary>A fallen match body returns to the stock after lying this long; false when it is not a match body.</summary>
+    public bool TakeBackLater(GameObject body, float seconds) => bodies != null && bodies.ReturnLater(body, Time.time + seconds);
 
     /// <summary>Puts the revived player back on a spawn point, protected for a few seconds; in either mode.</summary>
     public void RespawnPlayer()
@@ -325,7 +348,9 @@ public class GameController : Behaviour
 
     protected override void Update()
     {
+        bodies?.Tick(Time.time);
         if (curStatu != GameStatu.INGAME) return;
+        RespawnWhenDue();
         if (!IsTeamMode) CheckSoloEnd();
         if (curStatu == GameStatu.INGAME) RunClock();
     }

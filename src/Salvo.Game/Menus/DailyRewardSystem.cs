@@ -67,8 +67,6 @@ public sealed class DailyRewardSystem : UIBaseWindow
         }
     }
 
-    T? Find<T>(string name) where T : Component => transform.FindDeepChild(name)?.GetComponent<T>();
-
     void NameWeaponDay(int day, WeaponItem? weapon)
     {
         if (weapon != null && transform.FindDeepChild("Day" + day)?.Find("Amount")?.GetComponent<Text>() is { } label) label.text = weapon.displayName;

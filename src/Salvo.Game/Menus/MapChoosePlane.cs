@@ -57,8 +57,6 @@ public sealed class MapChoosePlane : UIBaseWindow
         if (_videoRewardBtn) _videoRewardBtn!.gameObject.SetActive(false);
     }
 
-    T? Find<T>(string name) where T : Component => transform.FindDeepChild(name)?.GetComponent<T>();
-
     static void Bind(Button? button, Action handler)
     {
         if (button) EventTriggerListener.OnClickAddListener(button!, handler);

@@ -50,13 +50,6 @@ public sealed class MapLevelPlane : UIBaseWindow
         CloseLockPanel();
     }
 
-    Button? Bind(string name, Action handler)
-    {
-        var button = transform.FindDeepChild(name)?.GetComponent<Button>();
-        if (button) EventTriggerListener.OnClickAddListener(button!, handler);
-        return button;
-    }
-
     protected override void OnDestroy()
     {
         if (World.Current.TryService<MapLevelPlane>() == this) World.Current.SetService<MapLevelPlane>(null!);

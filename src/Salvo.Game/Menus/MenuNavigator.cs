@@ -36,6 +36,8 @@ public sealed class MenuNavigator : Behaviour
     protected override void Update()
     {
         var input = World.Current.Input;
+        // Keys typed into a text entry (a space in a name, the arrows moving its caret) are the entry's.
+        if (UiSystem.Of(World.Current).pointers.focused is { } typing && typing.GetComponent<InputField>() != null) return;
         if (input.mouseDelta != Vector2.Zero || input.GetMouseButtonDown(0)) showing = false;
         Vector2 dir = Direction(input);
         if (dir != Vector2.Zero)

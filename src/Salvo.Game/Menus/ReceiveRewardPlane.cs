@@ -37,8 +37,6 @@ public sealed class ReceiveRewardPlane : UIBaseWindow
         if (Find<Button>("Button_Close") is { } close) EventTriggerListener.OnClickAddListener(close, OnClickedCloseRecievedBtn);
     }
 
-    T? Find<T>(string name) where T : Component => transform.FindDeepChild(name)?.GetComponent<T>();
-
     protected override void OnDestroy()
     {
         if (World.Current.TryService<ReceiveRewardPlane>() == this) World.Current.SetService<ReceiveRewardPlane>(null!);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Salvo.Engine;
+using Salvo.Game.Platform;
 using Salvo.Game.Core;
 using Salvo.Game.Platform.TouchControls;
 
@@ -78,6 +79,7 @@ public class InputControl : Behaviour
         EventDispatcher.GetInstance().GetEventManagerInstance.AddEventListener(EventNames.ON_SENSITIVITY_VALUE_CHANGED_EVENT, onSensitivity!);
         MouseLookSensitivity = ArchiveData.GetInstance().GetSensivityValue();
         invertY = Menus.PlayerSettings.InvertY;
+        KeyBindings.ApplyTo(TouchKit.Current);
     }
 
     protected override void OnDisable() =>
@@ -131,12 +133,12 @@ public class InputControl : Behaviour
     void SampleDesktop(InputState s, bool keys)
     {
         bool pad = s.gamepadConnected;
-        sprintHold = (keys && (s.GetKey(Keys.Sprint) || s.GetKey(Key.RightShift))) || (pad && s.GetPadButton(PadButton.LeftStick));
-        crouchHold = (keys && s.GetKey(Keys.Crouch)) || (pad && s.GetPadButton(PadButton.East));
-        meleePress = (keys && s.GetKeyDown(Keys.Melee)) || (pad && s.GetPadButtonDown(PadButton.RightStick));
+        sprintHold = (keys && (s.GetKey(KeyBindings.Get(GameAction.Sprint)) || s.GetKey(Key.RightShift))) || (pad && s.GetPadButton(PadButton.LeftStick));
+        crouchHold = (keys && s.GetKey(KeyBindings.Get(GameAction.Crouch))) || (pad && s.GetPadButton(PadButton.East));
+        meleePress = (keys && s.GetKeyDown(KeyBindings.Get(GameAction.Melee))) || (pad && s.GetPadButtonDown(PadButton.RightStick));
         pausePress = menuPress = (keys && s.GetKeyDown(Keys.Pause)) || (pad && s.GetPadButtonDown(PadButton.Start));
-        selectGrenPress = (keys && s.GetKeyDown(Keys.Grenade)) || (pad && s.GetPadButtonDown(PadButton.DpadUp));
-        medKitPress = (keys && s.GetKeyDown(Keys.MedKit)) || (pad && s.GetPadButtonDown(PadButton.DpadDown));
+        selectGrenPress = (keys && s.GetKeyDown(KeyBindings.Get(GameAction.Grenade))) || (pad && s.GetPadButtonDown(PadButton.DpadUp));
+        medKitPress = (keys && s.GetKeyDown(KeyBindings.Get(GameAction.MedKit))) || (pad && s.GetPadButtonDown(PadButton.DpadDown));
 
         mouseWheel = s.mouseScroll;
         selectNextPress = mouseWheel < 0f || (pad && (s.GetPadButtonDown(PadButton.North) || s.GetPadButtonDown(PadButton.DpadRight)));

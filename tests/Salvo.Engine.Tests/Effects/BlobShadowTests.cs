@@ -38,4 +38,42 @@ public class BlobShadowTests
         owner.SetActive(false);
         Assert.Equal(0, decals.Count);
     }
+
+    [Fact]
+    public void AShadowAtRestStillSeesWhatComesUnderItAndTheGroundGoingAway()
+    {
+        using var host = new HeadlessHost(frameSeconds: 0.02f);
+        var floor = new GameObject("floor").AddComponent<BoxCollider>();
+        floor.size = new Vector3(40f, 1f, 40f);
+        floor.transform.position = new Vector3(0f, -0.5f, 0f);
+        var owner = new GameObject("lamp");
+        owner.transform.position = new Vector3(0f, 2f, 0f);
+        var shadow = owner.AddComponent<BlobShadow>();
+        host.Step();
+        host.Step();
+        Assert.True(shadow.TryGetSpot(out Vector3 lies));
+        Assert.Equal(0.02f, lies.Y, 3);
+
+        // A solid body slides in beneath the resting owner: the disc moves onto it.
+        var crate = new GameObject("crate");
+        crate.transform.position = new Vector3(3f, 0.5f, 0f);
+        crate.AddComponent<BoxCollider>();
+        var body = crate.AddComponent<Rigidbody>();
+        body.isKinematic = true;
+        host.Step();
+        crate.transform.position = new Vector3(0f, 0.5f, 0f);
+        host.Step();
+        Assert.True(shadow.TryGetSpot(out lies));
+        Assert.Equal(1.02f, lies.Y, 3);
+
+        crate.SetActive(false);
+        host.Step();
+        Assert.True(shadow.TryGetSpot(out lies));
+        Assert.Equal(0.02f, lies.Y, 3);
+
+        // The ground itself goes: nothing is left to lie on.
+        floor.gameObject.SetActive(false);
+        host.Step();
+        Assert.False(shadow.TryGetSpot(out _));
+    }
 }

@@ -14,7 +14,8 @@ sealed class MatchFixture : IDisposable
 
     public MatchFixture(int seed = 1) => host = new HeadlessHost(seed, 0.02f);
 
-    public GameController Start(bool team, int soloLevel = 0, int teamWins = 0, Action? afterSceneEnabled = null)
+    /// <param name="fullBodies">The real fighter bodies (rig, ragdoll, hit boxes, label) instead of stand-ins.</param>
+    public GameController Start(bool team, int soloLevel = 0, int teamWins = 0, Action? afterSceneEnabled = null, bool fullBodies = false)
     {
         var settings = GameConst.GetInstance();
         settings.currentMapName = team ? "level1" : "level6";
@@ -26,7 +27,7 @@ sealed class MatchFixture : IDisposable
         floor.AddComponent<BoxCollider>().size = new Vector3(80f, 1f, 40f);
         var spawns = new List<MatchSetup.SpawnPoint>();
         for (int i = 0; i < 10; i++) spawns.Add(new(new Vector3(i * 4f, 0f, 0f), i * 36f));
-        controller = MatchSetup.Build(spawns, new MatchSetup.Fighters(Plain("Solo", 2), Plain("Good", 4), Plain("Bad", 5)));
+        controller = MatchSetup.Build(spawns, fullBodies ? new MatchSetup.Fighters() : new MatchSetup.Fighters(Plain("Solo", 2), Plain("Good", 4), Plain("Bad", 5)));
         afterSceneEnabled?.Invoke();
         host.Step();
         return controller;

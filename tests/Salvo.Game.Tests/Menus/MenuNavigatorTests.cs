@@ -76,4 +76,16 @@ public class MenuNavigatorTests
         }
         Assert.Equal(UIType.MapChoosePlane, menu.Stack.GetCurrentUIType());
     }
+
+    [Fact]
+    public void KeysTypedIntoANameAreTheEntrysNotTheFocusedButtons()
+    {
+        using var menu = new MenuFixture();
+        menu.Stack.Push(UIType.SelfProfile);
+        var field = menu.Window<SelfProfile>(UIType.SelfProfile)._nameInputField!;
+        field.ActivateInputField();
+        Key(menu, Salvo.Engine.Key.Space);
+        Key(menu, Salvo.Engine.Key.Enter);
+        Assert.Equal(UIType.SelfProfile, menu.Stack.GetCurrentUIType());
+    }
 }

@@ -2,6 +2,7 @@ using Salvo.Engine;
 using Salvo.Game.Core;
 using Salvo.Game.Flow;
 using Salvo.Game.Menus;
+using Salvo.Game.Platform;
 using Salvo.Game.Platform.Localization;
 
 namespace Salvo.Game.Tests.Menus;
@@ -52,5 +53,27 @@ public class SettingsTests
         Prefs.Store.SetFloat(PlayerSettings.FieldOfViewKey, fov);
         Prefs.Store.SetString(PlayerSettings.LanguageKey, language);
         Assert.Equal((masterRead, fovRead, languageRead), (PlayerSettings.MasterVolume, PlayerSettings.FieldOfView, PlayerSettings.Language));
+    }
+
+    [Fact]
+    public void AKeyIsReboundByPressingItATakenKeyIsRefusedAndResetBringsTheDefaultsBack()
+    {
+        using var menu = new MenuFixture();
+        menu.Stack.Push(UIType.Setting);
+        var panel = menu.Window<Setting>(UIType.Setting)._keyPanel!;
+        panel.SetActive(true);
+        var keys = panel.GetComponent<KeyBindingPanel>()!;
+        keys.Wait(GameAction.Grenade);
+        World.Current.Input.SetKey(Key.Q, true);
+        menu.host.Step();
+        World.Current.Input.SetKey(Key.Q, false);
+        Assert.Equal((Key.Q, "Q"), (KeyBindings.Get(GameAction.Grenade), keys._keyTexts[(int)GameAction.Grenade]!.text));
+        Assert.Equal((int)Key.Q, Prefs.Store.GetInt("Key_Grenade", 0));
+        Assert.False(KeyBindings.TryBind(GameAction.Melee, Key.Q, out var holder, out bool reserved));
+        Assert.Equal((GameAction.Grenade, false, Key.V), (holder!.Value, reserved, KeyBindings.Get(GameAction.Melee)));
+        Assert.False(KeyBindings.TryBind(GameAction.Melee, Key.Escape, out _, out reserved));
+        Assert.True(reserved);
+        keys.ResetKeys();
+        Assert.Equal(Key.G, KeyBindings.Get(GameAction.Grenade));
     }
 }

@@ -89,6 +89,22 @@ public class AdServiceTests
     }
 
     [Fact]
+    public void TheCountdownMakesItsWordsOnlyWhenTheSecondChanges()
+    {
+        using var f = new Fixture(s => s.interstitialSeconds = 3f);
+        f.host.RunFor(1f);
+        f.service.ShowInterstitial(null);
+        f.host.Step(2);
+        var countdown = GameObject.Find("Countdown")!.GetComponent<Salvo.Engine.Text>()!;
+        string shown = countdown.text;
+        f.host.Step(5);
+        Assert.Same(shown, countdown.text);
+        f.host.Step(20);
+        Assert.NotEqual(shown, countdown.text);
+        Assert.EndsWith("2 s", countdown.text);
+    }
+
+    [Fact]
     public void WithoutNetworkNothingIsRequestedAndAnInterstitialCallbackStillRuns()
     {
         using var f = new Fixture(_ => Device.Current.internetReachable = false);

@@ -38,13 +38,48 @@ public static class SettingWindowTree
                 Slide("Slider_Fov", MessageKeys.FieldOfView, PlayerSettings.MinFieldOfView, PlayerSettings.MaxFieldOfView, "Text_Fov"),
             },
         });
-        card.Add(MenuKit.Button("Button_MoreGame", MessageKeys.MoreGames, Anchor.Bottom, new(-170, 36), new(300, 76)));
-        card.Add(MenuKit.Button("Button_QuitGame", MessageKeys.QuitGame, Anchor.Bottom, new(170, 36), new(300, 76), UiPalette.Danger));
-        card.Add(MenuKit.Button("Button_Reload", MessageKeys.Restart, Anchor.Bottom, new(-170, 36), new(300, 76), UiPalette.Good));
-        card.Add(MenuKit.Button("Button_BackMainIn", MessageKeys.MainMenu, Anchor.Bottom, new(170, 36), new(300, 76)));
+        card.Add(MenuKit.Button("Button_KeyBindings", MessageKeys.KeyBindingsTitle, Anchor.Bottom, new(-390, 36), new(240, 76)));
+        card.Add(MenuKit.Button("Button_MoreGame", MessageKeys.MoreGames, Anchor.Bottom, new(-130, 36), new(240, 76)));
+        card.Add(MenuKit.Button("Button_QuitGame", MessageKeys.QuitGame, Anchor.Bottom, new(130, 36), new(240, 76), UiPalette.Danger));
+        card.Add(MenuKit.Button("Button_Reload", MessageKeys.Restart, Anchor.Bottom, new(-130, 36), new(240, 76), UiPalette.Good));
+        card.Add(MenuKit.Button("Button_BackMainIn", MessageKeys.MainMenu, Anchor.Bottom, new(130, 36), new(240, 76)));
+        card.Add(KeyPanel());
         var template = new UiNode("Window") { Anchor = Anchor.Stretch, Size = Vector2.Zero, Children = { card } }.BuildTemplate();
         template.AddComponent<Setting>();
         return template;
+    }
+
+    static readonly string[] ActionKeys =
+    [
+        MessageKeys.ActionReload, MessageKeys.ActionJump, MessageKeys.ActionSprint, MessageKeys.ActionCrouch,
+        MessageKeys.ActionGrenade, MessageKeys.ActionMedKit, MessageKeys.ActionMelee,
+    ];
+
+    /// <summary>The key bindings panel over the whole card: a row per command, reset and back.</summary>
+    static UiNode KeyPanel()
+    {
+        var rows = new UiNode("Rows") { Anchor = Anchor.Top, Pos = new(0, -90), Size = new(640, 460), Layout = LayoutSpec.Column(6) };
+        foreach (var action in Platform.KeyBindings.Actions)
+            rows.Add(new ButtonNode("Bind_" + action)
+            {
+                Anchor = Anchor.TopLeft, Size = new(640, 56), Sprite = UiArt.Rounded, Color = UiPalette.Button,
+                Children =
+                {
+                    new UiNode("Caption") { Anchor = Anchor.Left, Pos = new(20, 0), Size = new(380, 56), Children = { Caption(ActionKeys[(int)action]) } },
+                    new TextNode("Key") { Anchor = Anchor.Right, Pos = new(-20, 0), Size = new(220, 56), FontSize = 26, Color = UiPalette.Gold, Align = TextAnchor.MiddleRight, Wrap = false },
+                },
+            });
+        return new PanelNode("KeyBindingPanel")
+        {
+            Anchor = Anchor.Stretch, Size = Vector2.Zero, Sprite = UiArt.Rounded, Type = ImageType.Sliced, Color = UiPalette.Card, Active = false,
+            Children =
+            {
+                new UiNode("TitleBar") { Anchor = Anchor.StretchTop, Pos = new(0, -10), Size = new(-40, 60), Children = { MenuKit.Label("Title", MessageKeys.KeyBindingsTitle, 34, UiPalette.Gold) } },
+                rows,
+                MenuKit.Button("Button_ResetKeys", MessageKeys.ResetKeys, Anchor.Bottom, new(-170, 30), new(300, 72), UiPalette.Danger),
+                MenuKit.Button("Button_KeysBack", MessageKeys.Back, Anchor.Bottom, new(170, 30), new(300, 72), UiPalette.Gold, 26, UiPalette.GoldDark),
+            },
+        }.With<KeyBindingPanel>().With<FocusScope>();
     }
 
     static TextNode Caption(string key)

@@ -34,6 +34,17 @@ public abstract class UIBaseWindow : Behaviour
     /// <summary>Esc, B or the back key while this window is on top; most windows close.</summary>
     public virtual void OnBack() => UIMainController.instance?.Pop();
 
+    /// <summary>The component of that kind on the window's descendant of that name, or null.</summary>
+    protected T? Find<T>(string name) where T : Component => transform.FindDeepChild(name)?.GetComponent<T>();
+
+    /// <summary>Binds the button of that name, if the window has one, to a handler.</summary>
+    protected Button? Bind(string name, Action handler)
+    {
+        var button = Find<Button>(name);
+        if (button) Services.EventTriggerListener.OnClickAddListener(button!, handler);
+        return button;
+    }
+
     /// <summary>Hides the panel after 0.01 s.</summary>
     public void DelayClose() => StartCoroutine(DelayCloseRoutine());
 

@@ -39,13 +39,6 @@ public sealed class LuckDrawPlane : UIBaseWindow
         }
     }
 
-    Button? Bind(string name, Action handler)
-    {
-        var button = transform.FindDeepChild(name)?.GetComponent<Button>();
-        if (button) EventTriggerListener.OnClickAddListener(button!, handler);
-        return button;
-    }
-
     protected override void OnDestroy()
     {
         if (World.Current.TryService<LuckDrawPlane>() == this) World.Current.SetService<LuckDrawPlane>(null!);

@@ -49,15 +49,6 @@ public sealed class SelfProfile : UIBaseWindow, IRefreshOnShow
         _onInfoChanged = UpdateSelfInfo;
     }
 
-    T? Find<T>(string name) where T : Component => transform.FindDeepChild(name)?.GetComponent<T>();
-
-    Button? Bind(string name, Action handler)
-    {
-        var button = Find<Button>(name);
-        if (button) EventTriggerListener.OnClickAddListener(button!, handler);
-        return button;
-    }
-
     protected override void OnDestroy()
     {
         if (World.Current.TryService<SelfProfile>() == this) World.Current.SetService<SelfProfile>(null!);

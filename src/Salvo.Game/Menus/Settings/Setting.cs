@@ -18,6 +18,7 @@ public sealed class Setting : UIBaseWindow
     public Toggle? _musicToggle, _soundToggle, _bloodGreenToggle, _bloodBlueToggle, _bloodRedToggle, _autoShootToggle, _autoAimToggle, _invertYToggle;
     public Slider? _masterSlider, _musicSlider, _effectsSlider, _sensitivitySlider, _fovSlider;
     public Text? _languageText, _fovText;
+    public GameObject? _keyPanel;
     bool _refreshing;
 
     protected override void Awake()
@@ -28,6 +29,8 @@ public sealed class Setting : UIBaseWindow
         _moreGameBtn = Bind("Button_MoreGame", () => UIMainController.instance?.Push(UIType.MoreGame));
         _leaveGameBtn = Bind("Button_QuitGame", OnClickLeaveGame);
         _languageBtn = Bind("Button_Language", OnClickLanguageBtn);
+        _keyPanel = transform.FindDeepChild("KeyBindingPanel")?.gameObject;
+        Bind("Button_KeyBindings", () => _keyPanel?.SetActive(true));
         _languageText = Find<Text>("Text_Language");
         _fovText = Find<Text>("Text_Fov");
         _musicToggle = Toggle("Toggle_Music", OnMusicToggleChanged);
@@ -45,15 +48,6 @@ public sealed class Setting : UIBaseWindow
         _fovSlider = Slide("Slider_Fov", OnFieldOfViewChanged);
     }
 
-    T? Find<T>(string name) where T : Component => transform.FindDeepChild(name)?.GetComponent<T>();
-
-    Button? Bind(string name, Action handler)
-    {
-        var button = Find<Button>(name);
-        if (button) EventTriggerListener.OnClickAddListener(button!, handler);
-        return button;
-    }
-
     Toggle? Toggle(string name, Action<bool> handler)
     {
         var toggle = Find<Toggle>(name);
@@ -68,7 +62,11 @@ public sealed class Setting : UIBaseWindow
         return slider;
     }
 
-    public override void OnWindowEnable() => Refresh();
+    public override void OnWindowEnable()
+    {
+        _keyPanel?.SetActive(false);
+        Refresh();
+    }
 
     protected override void OnEnable() => Refresh();
 

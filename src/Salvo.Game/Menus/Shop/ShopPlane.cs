@@ -91,15 +91,6 @@ public sealed class ShopPlane : UIBaseWindow
         }
     }
 
-    T? Find<T>(string name) where T : Component => transform.FindDeepChild(name)?.GetComponent<T>();
-
-    Button? Bind(string name, Action handler)
-    {
-        var button = Find<Button>(name);
-        if (button) EventTriggerListener.OnClickAddListener(button!, handler);
-        return button;
-    }
-
     Toggle? Tab(string name, Action<bool> handler)
     {
         var toggle = Find<Toggle>(name);

@@ -15,6 +15,9 @@ public class AdOverlay : Behaviour
     public AdSimulator? simulator;
     GameObject banner = null!, screen = null!, closeButton = null!;
     Text title = null!, countdown = null!;
+    // The countdown's words change once a second; they are made only then.
+    int shownLeft = -1;
+    AdKind shownKind;
 
     public static AdOverlay Create(AdSimulator simulator)
     {
@@ -87,6 +90,9 @@ public class AdOverlay : Behaviour
         SetActive(closeButton, simulator.CloseButtonShown);
         title.text = simulator.showing == AdKind.RewardedVideo ? "Rewarded video" : "Advertisement";
         int left = (int)MathF.Ceiling(MathF.Max(simulator.secondsLeft, 0f));
+        if (left == shownLeft && simulator.showing == shownKind) return;
+        shownLeft = left;
+        shownKind = simulator.showing;
         countdown.text = simulator.showing == AdKind.RewardedVideo
             ? $"Reward in {left.ToString(CultureInfo.InvariantCulture)} s"
             : $"Back to the game in {left.ToString(CultureInfo.InvariantCulture)} s";

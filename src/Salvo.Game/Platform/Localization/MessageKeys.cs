@@ -84,4 +84,16 @@ public static class MessageKeys
     public const string FreeSpin = "FreeSpin";
     public const string VideoSpin = "VideoSpin";
     public const string Open = "Open";
+    public const string KeyBindingsTitle = "KeyBindingsTitle";
+    public const string PressAKey = "PressAKey";
+    public const string KeyInUse = "KeyInUse";
+    public const string KeyReserved = "KeyReserved";
+    public const string ResetKeys = "ResetKeys";
+    public const string ActionReload = "ActionReload";
+    public const string ActionJump = "ActionJump";
+    public const string ActionSprint = "ActionSprint";
+    public const string ActionCrouch = "ActionCrouch";
+    public const string ActionGrenade = "ActionGrenade";
+    public const string ActionMedKit = "ActionMedKit";
+    public const string ActionMelee = "ActionMelee";
 }
