@@ -5,7 +5,7 @@ namespace Salvo.Desktop.Rendering;
 
 /// <summary>
 /// Fast approximate anti-aliasing of the finished world picture: where the brightness steps across a pixel,
-/// the pixel is blended along the edge found from its four diagonal neighbours. One pass of nine samples per
+/// the pixel is blended along the edge found from its four diagonal neighbours. One pass of seven samples per
 /// pixel, far cheaper on a software renderer than multisampling, so it stands in where that is off.
 /// </summary>
 public sealed class EdgeSmoothing : IDisposable
@@ -22,12 +22,15 @@ public sealed class EdgeSmoothing : IDisposable
         void main()
         {
             vec2 uv = fragTexCoord;
-            vec3 m = texture(texture0, uv).rgb;
+            // The five taps on whole texels are read unfiltered, which a software renderer does far faster.
+            ivec2 size = textureSize(texture0, 0);
+            ivec2 p = clamp(ivec2(uv * vec2(size)), ivec2(1), size - 2);
+            vec3 m = texelFetch(texture0, p, 0).rgb;
             float lm = luma(m);
-            float nw = luma(texture(texture0, uv + vec2(-1.0, -1.0) * texel).rgb);
-            float ne = luma(texture(texture0, uv + vec2(1.0, -1.0) * texel).rgb);
-            float sw = luma(texture(texture0, uv + vec2(-1.0, 1.0) * texel).rgb);
-            float se = luma(texture(texture0, uv + vec2(1.0, 1.0) * texel).rgb);
+            float nw = luma(texelFetch(texture0, p + ivec2(-1, -1), 0).rgb);
+            float ne = luma(texelFetch(texture0, p + ivec2(1, -1), 0).rgb);
+            float sw = luma(texelFetch(texture0, p + ivec2(-1, 1), 0).rgb);
+            float se = luma(texelFetch(texture0, p + ivec2(1, 1), 0).rgb);
             float lo = min(lm, min(min(nw, ne), min(sw, se)));
             float hi = max(lm, max(max(nw, ne), max(sw, se)));
             // Flat areas and faint steps keep their pixel as it is.
@@ -36,10 +39,8 @@ public sealed class EdgeSmoothing : IDisposable
             float reduce = max((nw + ne + sw + se) * 0.03125, 1.0 / 128.0);
             float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
             dir = clamp(dir * scale, vec2(-8.0), vec2(8.0)) * texel;
-            vec3 a = 0.5 * (texture(texture0, uv - dir / 6.0).rgb + texture(texture0, uv + dir / 6.0).rgb);
-            vec3 b = 0.5 * a + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
-            float lb = luma(b);
-            finalColor = vec4(lb < lo || lb > hi ? a : b, 1.0);
+            // Two filtered taps along the edge; a wider pair would smooth a little more at twice the cost.
+            finalColor = vec4(0.5 * (texture(texture0, uv - dir / 6.0).rgb + texture(texture0, uv + dir / 6.0).rgb), 1.0);
         }
         """;
 
