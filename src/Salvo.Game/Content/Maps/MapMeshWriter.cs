@@ -122,10 +122,10 @@ public sealed class MapMeshWriter(MapOcclusion? occlusion = null)
         Vector3.Lerp(Vector3.Lerp(c[0], c[1], fu), Vector3.Lerp(c[3], c[2], fu), fv);
 
     // The grid lines (0..count) to keep: from each kept line, the farthest next one such that every line
-    // between is its straight blend along all the other lines, to within a step of the colour's 255.
+    // between is its straight blend along all the other lines, to within three steps of the colour's 255.
     static int[] Kept(int count, int across, Func<int, int, float> value)
     {
-        const float Tolerance = 1.5f / 255f;
+        const float Tolerance = 3f / 255f;
         var kept = new List<int> { 0 };
         int from = 0;
         while (from < count)

@@ -4,7 +4,7 @@ using Salvo.Engine;
 namespace Salvo.Game.Content;
 
 /// <summary>
-/// The top of a body of water as a grid about a metre across, each corner coloured by the depth under it:
+/// The top of a body of water as a grid of cells two metres across, each corner coloured by the depth under it:
 /// clear and light where the bottom is near (so shores and submerged blocks fade in softly), dark and opaque
 /// where it is deep. The depth is baked once from the level's blocks.
 /// </summary>
@@ -13,7 +13,9 @@ public static class WaterSurface
     /// <summary>Depth at which the water is fully dark and opaque, metres.</summary>
     public const float DeepAt = 3f;
     const float ShallowAlpha = 0.3f, DeepShade = 0.6f;
-    const int MaxCells = 64;
+    // Corners about this far apart: depth changes slowly, and every corner is two more triangles to fill.
+    const float CellSize = 2f;
+    const int MaxCells = 48;
 
     /// <summary>Light and opacity at a corner over this much water (0 at the shore).</summary>
     public static Color32 Tint(float depth)
@@ -29,7 +31,7 @@ public static class WaterSurface
     public static Mesh Build(WaterDef w, MapOcclusion level)
     {
         float hx = w.size.X / 2, hz = w.size.Z / 2, top = w.center.Y + w.size.Y / 2;
-        int nx = Math.Clamp((int)MathF.Ceiling(w.size.X), 1, MaxCells), nz = Math.Clamp((int)MathF.Ceiling(w.size.Z), 1, MaxCells);
+        int nx = Math.Clamp((int)MathF.Ceiling(w.size.X / CellSize), 1, MaxCells), nz = Math.Clamp((int)MathF.Ceiling(w.size.Z / CellSize), 1, MaxCells);
         var b = new MeshBuilder();
         for (int z = 0; z <= nz; z++)
             for (int x = 0; x <= nx; x++)
