@@ -16,6 +16,13 @@ public sealed class StopSignalTests(ITestOutputHelper output) : IDisposable
     {
         if (SalvoProgram.WhyNoWindow is { } why) { output.WriteLine(why); return; }
         if (!OperatingSystem.IsLinux()) return;
+        if (signal == "INT" && InterruptIgnored())
+        {
+            // Started from a background job, this process and the game it starts ignore Ctrl+C by inheritance,
+            // as any program would; the terminal never sends it to such a job anyway.
+            output.WriteLine("SIGINT is ignored in this process (a background job), so the game inherits that.");
+            return;
+        }
         string pidFile = Path.Combine(dir, "pid");
         // A shell between the display wrapper and the game writes its process id, then becomes the game.
         var start = new ProcessStartInfo { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
@@ -64,6 +71,15 @@ public sealed class StopSignalTests(ITestOutputHelper output) : IDisposable
         Assert.Contains(logged, log);
         Assert.Contains("quitting", log);
         Assert.DoesNotContain("[error]", log);
+    }
+
+    /// <summary>Whether SIGINT is set to be ignored here, read from the kernel's view of this process.</summary>
+    static bool InterruptIgnored()
+    {
+        foreach (string line in File.ReadLines("/proc/self/status"))
+            if (line.StartsWith("SigIgn:", StringComparison.Ordinal))
+                return (Convert.ToUInt64(line[7..].Trim(), 16) & 0x2) != 0;
+        return false;
     }
 
     public void Dispose() => Directory.Delete(dir, recursive: true);
