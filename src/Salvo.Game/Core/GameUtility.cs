@@ -7,14 +7,11 @@ namespace Salvo.Game.Core;
 /// <summary>Helpers every screen shares: the clock text, finding an element by name, the floating message.</summary>
 public static class GameUtility
 {
-    const int CachedClockSeconds = 3600;
-    static readonly string?[] clockTexts = new string?[CachedClockSeconds];
-
     /// <summary>"mm:ss", each part padded to two digits (minutes of 100 or more keep all their digits).</summary>
     public static string SecondToMinute(int time)
     {
-        if (time >= 0 && time < CachedClockSeconds) return clockTexts[time] ??= Format(time);
-        return Format(time);
+        // Every clock a match can show is made up front, so a ticking clock never makes a new string.
+        return time >= 0 ? TextNumbers.Clock(time) : Format(time);
     }
 
     static string Format(int time)
