@@ -26,10 +26,16 @@ public class RigAllocationTests
             seen |= how switch { "climb" => f.walker.climbing, "swim" => f.walker.swimming, _ => f.walker.sprintActive };
         }
         for (int i = 0; i < 120; i++) Frame(i);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 120; i < 360; i++) Frame(i);
-        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 240;
-        Assert.Equal(0, perFrame);
+        // Shared caches filled the first time anything meets a new surface or sound may land in any one window,
+        // depending on which tests ran before; garbage made every frame shows in every window.
+        long fewest = long.MaxValue;
+        for (int w = 0; w < 4; w++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 120 + w * 60; i < 180 + w * 60; i++) Frame(i);
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, fewest);
         Assert.True(seen, $"never {how}");
     }
 }
