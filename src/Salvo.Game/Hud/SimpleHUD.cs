@@ -209,6 +209,14 @@ public class SimpleHUD : Behaviour, IMatchHud
         bool team = GameConst.GetInstance().isTeamMode;
         teamTimeContainer?.SetActive(team);
         soloTimeContainer?.SetActive(!team);
+        if (team) LoadKillerWeaponPictures();
+    }
+
+    // The death panel shows the killer's weapon; its picture is made here, before play, not at the first death.
+    static void LoadKillerWeaponPictures()
+    {
+        if (WeaponManager.Instance?.weapons is not { } rows) return;
+        foreach (var row in rows) Resources.Load<Sprite>(row.shopGunSprite);
     }
 
     protected override void Update()
