@@ -29,6 +29,22 @@ public sealed partial class PhysicsWorld
         int i = bodies.Count;
         while (i > 0 && Depth(bodies[i - 1].transform) > depth) i--;
         bodies.Insert(i, b);
+        ReserveContacts();
+    }
+
+    // Room for the contacts all bodies can make at once, taken as bodies come, so a pile-up in play (ragdolls
+    // falling together) never grows the lists mid-step.
+    const int ContactsPerBody = 8;
+
+    void ReserveContacts()
+    {
+        int want = bodies.Count * ContactsPerBody;
+        if (contacts.Capacity >= want) return;
+        want = Math.Max(want, contacts.Capacity * 2);
+        contacts.Capacity = want;
+        previous.Capacity = Math.Max(previous.Capacity, want);
+        contactsSpare.Capacity = Math.Max(contactsSpare.Capacity, want);
+        previousPairs.EnsureCapacity(want);
     }
 
     static int Depth(Transform t)
