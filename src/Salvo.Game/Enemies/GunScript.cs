@@ -109,7 +109,11 @@ public class GunScript : Behaviour
 
     protected override void Start()
     {
-        if (canDropGrenda) secondaryFireObject ??= BotGrenades.Current;
+        if (canDropGrenda)
+        {
+            secondaryFireObject ??= BotGrenades.Current;
+            BotGrenades.Current.Reserve();
+        }
         if (myAIBaseScript) enemyTeams = myAIBaseScript!.GetEnemyTeamIDs();
         if (ControllerScript.currentController is { } registry) LOSLayermask = registry.GetLayerMask();
     }
