@@ -88,6 +88,13 @@ public sealed class ParticleSystem : Behaviour
     protected internal override void OnEnable() => EffectRegistry.Of(World.Current).ParticleSystems.Add(this);
     protected internal override void OnDisable() => EffectRegistry.Of(World.Current).ParticleSystems.Remove(this);
 
+    /// <summary>Makes the particle store now, so the first emit in play makes nothing.</summary>
+    public void Reserve()
+    {
+        int cap = Math.Max(1, maxParticles);
+        if (pool.Length != cap) Array.Resize(ref pool, cap);
+    }
+
     /// <summary>Starts emitting now: the burst at once, then the rate for the duration. Older particles live on.</summary>
     public void Play()
     {

@@ -48,6 +48,19 @@ public sealed class WeaponEffects : Behaviour
         World.Current.SetService(this);
         if (defaultImpactSounds.Length == 0) UseGeneratedSounds();
         if (metalImpact == null) EffectObjects.Build(this);
+        Reserve(metalImpact);
+        Reserve(dustImpact);
+        Reserve(woodImpact);
+        Reserve(waterImpact);
+        foreach (var burst in fleshImpact) Reserve(burst);
+    }
+
+    // The bursts wait inactive until the first hit; their particle stores are made now instead.
+    static void Reserve(GameObject? burst)
+    {
+        if (burst == null) return;
+        Transform t = burst.transform;
+        for (int i = 0; i < t.childCount; i++) t.GetChild(i).GetComponent<ParticleSystem>()?.Reserve();
     }
 
     protected override void OnDestroy()
