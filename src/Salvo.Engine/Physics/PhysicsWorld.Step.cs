@@ -32,7 +32,7 @@ public sealed partial class PhysicsWorld
         ReserveContacts();
     }
 
-    // Room for the contacts all bodies can make at once, taken as bodies come, so a pile-up in play (ragdolls
+    // Room for the contacts (and the touching pairs they report) all bodies can make at once, taken as bodies come, so a pile-up in play (ragdolls
     // falling together) never grows the lists mid-step.
     const int ContactsPerBody = 8;
 
@@ -45,6 +45,9 @@ public sealed partial class PhysicsWorld
         previous.Capacity = Math.Max(previous.Capacity, want);
         contactsSpare.Capacity = Math.Max(contactsSpare.Capacity, want);
         previousPairs.EnsureCapacity(want);
+        collisionPairs.EnsureCapacity(want);
+        staleKeys.Capacity = Math.Max(staleKeys.Capacity, want);
+        events.Capacity = Math.Max(events.Capacity, want);
     }
 
     static int Depth(Transform t)
