@@ -11,12 +11,6 @@ internal static class TextWrapper
             lines.Add(text);
             return;
         }
-        // The common case, one line that fits, keeps the string itself: a read-out changing every frame makes no copies.
-        if (text.AsSpan().IndexOfAny('\n', '\r') < 0 && (float.IsPositiveInfinity(width) || m.Measure(text, size) <= width))
-        {
-            lines.Add(text);
-            return;
-        }
         foreach (var range in text.AsSpan().Split('\n'))
         {
             var (off, len) = range.GetOffsetAndLength(text.Length);
