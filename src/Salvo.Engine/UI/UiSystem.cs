@@ -67,7 +67,7 @@ public sealed class UiSystem : IEngineSystem
     public void Run(World w, FramePhase phase)
     {
         if (phase == FramePhase.Input) pointers.Dispatch(w);
-        else Rebuild(w.screenWidth, w.screenHeight, w.time.frameCount);
+        else if (w.Presented) Rebuild(w.screenWidth, w.screenHeight, w.time.frameCount);
     }
 
     /// <summary>Lays out at once, so code can read sizes it just changed without waiting for the frame's layout.</summary>

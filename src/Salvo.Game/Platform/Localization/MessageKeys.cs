@@ -4,6 +4,9 @@ namespace Salvo.Game.Platform.Localization;
 public static class MessageKeys
 {
     public const string NoAmmo = "NoAmmo";
+    public const string FireModeAuto = "FireModeAuto";
+    public const string FireModeSemi = "FireModeSemi";
+    public const string FireModeBurst = "FireModeBurst";
     public const string NotEnoughMoney = "NotEnoughMoney";
     public const string AdsNoFill = "AdsNoFill";
     public const string AdsLoadFailed = "AdsLoadFailed";
