@@ -92,6 +92,7 @@ public sealed class RunOptions
             Width = size.Width,
             Height = size.Height,
             Fullscreen = parse.GetValue(Fullscreen),
+            WindowFromCommandLine = parse.GetResult(Window) is { Implicit: false } || parse.GetValue(Fullscreen),
             Msaa = parse.GetValue(NoMsaa) ? FeatureSwitch.Off : parse.GetValue(Msaa),
             Shadows = parse.GetValue(Shadows),
             EdgeSmoothing = parse.GetValue(EdgeSmoothing),

@@ -116,9 +116,10 @@ public partial class WeaponBehavior
     {
         meleeHitAt = -1f;
         hitCount = 0;
+        offhandCast = meleeActive;
         if (isMelee || meleeActive)
         {
-            if (swingSide || (FPSPlayerComponent != null && FPSPlayerComponent.canBackstab))
+            if ((swingSide || (FPSPlayerComponent != null && FPSPlayerComponent.canBackstab)) && !meleeActive)
             {
                 CameraTrigger("CamMeleeSwingRight", 1.7f);
                 WeaponAnimatorComponent?.SetTrigger("MeleeSwingRight");
@@ -127,10 +128,15 @@ public partial class WeaponBehavior
             else
             {
                 CameraTrigger("CamMeleeSwingLeft", 1.6f);
-                WeaponAnimatorComponent?.SetTrigger("MeleeSwingLeft");
-                swingSide = true;
+                if (meleeActive) WeaponAnimatorComponent?.SetTrigger("Melee");
+                else
+                {
+                    WeaponAnimatorComponent?.SetTrigger("MeleeSwingLeft");
+                    swingSide = true;
+                }
             }
-            meleeHitAt = now + (meleeActive ? offhandMeleeDelay : meleeSwingDelay);
+            // A strike started at a sprint waits for the gun to come up first.
+            meleeHitAt = now + (meleeActive ? offhandMeleeDelay + (walker.sprintActive ? 0.15f : 0f) : meleeSwingDelay);
             return;
         }
         if (doReload) bulletsLeft--; else ammo--;
@@ -150,12 +156,12 @@ public partial class WeaponBehavior
         for (int i = 0; i < projectileCount; i++)
         {
             direction = SprayDirection();
-            if (projectilePoolIndex != 0 && !meleeActive)
+            if (projectilePoolIndex != 0 && !offhandSwing)
             {
                 LaunchProjectile(cam);
                 continue;
             }
-            if (!isMelee && !meleeActive)
+            if (!isMelee && !offhandSwing)
             {
                 Vector3 dir = direction;
                 if (ShotMasks.Cast(cam.position, dir, range, bulletMask, out var hit))
@@ -167,13 +173,13 @@ public partial class WeaponBehavior
                 if (useTracers) EmitTracers(direction);
                 continue;
             }
-            rangeAmt = meleeActive ? offhandMeleeRange : range;
+            rangeAmt = offhandSwing ? offhandMeleeRange : range;
             float radius = 0.3f * (rig?.capsuleRadius ?? 0.4f);
             Vector3 along = weaponLookDirection + direction;
             bool struck = Physics.SphereCast(cam.position, radius, along, out var m, rangeAmt + rangeAmt * walker.playerHeightMod * 0.5f, bulletMask, QueryTriggerInteraction.Ignore)
                 || Physics.Raycast(cam.position, along, out m, rangeAmt, bulletMask, QueryTriggerInteraction.Ignore);
             if (struck) HitObject(m, direction, false);
-            if (meleeActive) return;
+            if (offhandSwing) return;
         }
     }
 
@@ -207,7 +213,7 @@ public partial class WeaponBehavior
     {
         if (hit.rigidbody is { useGravity: true, isKinematic: false } body)
             body.AddForceAtPosition(directionArg * force / (Time.fixedDeltaTime * 100f), hit.point);
-        damageAmt = meleeActive ? offhandMeleeDamage : damage;
+        damageAmt = offhandSwing ? offhandMeleeDamage : damage;
         var go = hit.collider.gameObject;
         switch (go.layer)
         {
@@ -231,7 +237,7 @@ public partial class WeaponBehavior
                 break;
         }
         if (isSecondCast) return;
-        bool m = isMelee || meleeActive;
+        bool m = isMelee || offhandSwing;
         var effects = WeaponEffects.instance;
         if (effects == null) return;
         if (go.CompareTag("Flesh"))

@@ -60,7 +60,9 @@ public partial class WeaponBehavior
             sprintReloadState = true;
             StartReload();
         }
+        SwitchFireMode(rig);
         ChargeAndRelease(rig);
+        OffhandMelee(rig);
         if (meleeActive && now > lastMeleeTime + meleeAttackTime) meleeActive = false;
         Trigger(rig);
         if (now - shootStartTime > 0.2f) shooting = false;

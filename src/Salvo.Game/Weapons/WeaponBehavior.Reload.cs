@@ -18,6 +18,7 @@ public partial class WeaponBehavior
         {
             meleeHitAt = -1f;
             CastLoop();
+            offhandCast = false;
         }
         if (reloadRunning && reloadDueAt >= 0f && now >= reloadDueAt)
         {
@@ -36,7 +37,7 @@ public partial class WeaponBehavior
     {
         reloadRunning = false;
         reloadDueAt = rpgShowAt = meleeHitAt = barrelSmokeStart = -1f;
-        barrelSmokeActive = false;
+        barrelSmokeActive = offhandCast = false;
     }
 
     /// <summary>Stops a reload in progress (the routine "Reload").</summary>

@@ -55,7 +55,7 @@ public partial class WeaponBehavior : Behaviour, IShotSource
     public float fireHoldTimer, fireHoldMult;
 
     // Fire modes.
-    public bool useWeaponKick = true, fireModeSelectable, semiAuto, semiState, burstFire, burstState, burstHold;
+    public bool useWeaponKick = true, fireModeSelectable, fireModeState, semiAuto, semiState, burstFire, burstState, burstHold, burstAndAuto;
     public int burstShots = 3, burstShotsFired;
     public bool silentShots, initialSilentShots, fireableUnderwater = true, waterFireState, unarmed, swingSide;
     public float shootStartTime = -16f;
@@ -136,6 +136,7 @@ public partial class WeaponBehavior : Behaviour, IShotSource
         var t = def.tuning ?? new WeaponTuning();
         damage = def.power; fireRate = def.fireRate;
         semiAuto = t.semiAuto; burstFire = t.burstFire; burstShots = t.burstShots;
+        fireModeSelectable = t.fireModeSelectable; burstAndAuto = t.burstAndAuto; offhandMeleeAttack = t.offhandMeleeAttack;
         projectileCount = t.projectileCount; shotSpread = t.shotSpread; range = t.range; force = t.force;
         bulletsPerClip = t.bulletsPerClip; bulletsToReload = t.bulletsToReload; bulletsLeft = t.bulletsPerClip;
         reloadTime = t.reloadTime; reloadLastTime = t.reloadLastTime; readyTime = t.readyTime; maxAmmo = t.maxAmmo;

@@ -38,6 +38,10 @@ public class RosterFileTests
         { w => w[0]!["owned"] = false, "weapons[0] \"pistol\"", "owned" },
         { w => w[4]!["tuning"]!["rangee"] = 3, "weapons[4]", "tuning.rangee" },
         { w => w[4]!["tuning"]!["range"] = "far", "weapons[4]", "tuning.range" },
+        { w => w[1]!["tuning"]!["fireModeSelectable"] = true, "weapons[1] \"knife\"", "tuning.fireModeSelectable" },
+        { w => w[5]!["tuning"]!["burstAndAuto"] = false, "weapons[5] \"carbine\"", "tuning.fireModeSelectable" },
+        { w => w[4]!["tuning"]!["burstAndAuto"] = true, "weapons[4] \"rifle\"", "tuning.burstAndAuto" },
+        { w => w[13]!["tuning"]!["offhandMeleeAttack"] = true, "weapons[13] \"hatchet\"", "tuning.offhandMeleeAttack" },
         { w => w.RemoveAt(15), "weapons", "" },
     };
 

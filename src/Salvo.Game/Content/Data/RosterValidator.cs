@@ -85,6 +85,11 @@ public static class RosterValidator
         if (!(t.fuseTime >= 0f)) Fail("fuseTime", "is negative");
         if (!(t.zoomFOV > 1f && t.zoomFOV < 120f)) Fail("zoomFOV", "between 1 and 120 degrees");
         if (!(t.shellScale > 0f)) Fail("shellScale", "must be above 0");
+        bool gun = t.meleeSwingDelay == 0f && !t.fireOnRelease;
+        if (t.fireModeSelectable && !gun) Fail("fireModeSelectable", "only a gun has fire modes");
+        if (t.burstAndAuto && !(t.burstFire && t.fireModeSelectable)) Fail("burstAndAuto", "needs burstFire and fireModeSelectable");
+        if (t.fireModeSelectable && !t.burstAndAuto && t.burstFire) Fail("fireModeSelectable", "a burst weapon switches with burstAndAuto");
+        if (t.offhandMeleeAttack && !gun) Fail("offhandMeleeAttack", "only a gun strikes with its stock; a melee weapon swings itself");
     }
 
     public static void CheckCharacters(IReadOnlyList<CharacterDef> rows, string file)

@@ -9,6 +9,10 @@ public sealed record WeaponTuning
     public bool semiAuto { get; init; }
     public bool burstFire { get; init; }
     public int burstShots { get; init; } = 3;
+    /// <summary>The fire-mode key switches between the authored mode and automatic fire.</summary>
+    public bool fireModeSelectable { get; init; }
+    /// <summary>A selectable burst weapon: its modes are burst and automatic, not single shots and automatic.</summary>
+    public bool burstAndAuto { get; init; }
     public int projectileCount { get; init; } = 1;
     public float shotSpread { get; init; }
     public float range { get; init; } = 100f;
@@ -26,6 +30,8 @@ public sealed record WeaponTuning
     public bool meleeIfNoAmmo { get; init; }
 
     public float meleeSwingDelay { get; init; }
+    /// <summary>The melee key strikes with the gun itself.</summary>
+    public bool offhandMeleeAttack { get; init; }
     public int projectilePoolIndex { get; init; }
     public float projectileForce { get; init; }
     public bool pullProjectileForce { get; init; }
