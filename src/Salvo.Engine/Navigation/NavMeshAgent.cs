@@ -13,6 +13,10 @@ public sealed class NavMeshAgent : Behaviour
     const float CornerReach = 0.05f;
     const float StoppedSpeed = 0.05f;
     const float CornerSkipDistance = 1.5f;
+    /// <summary>How near the start of a link an agent that cannot get any nearer may begin it from where it stands.</summary>
+    const float LinkStartReach = 0.6f;
+    /// <summary>How long an agent may be held by the crowd, its way still long, before it walks through the others for a while.</summary>
+    const float CrowdBlockedSeconds = 1f, PassThroughSeconds = 2f;
 
     public float speed = 3.5f;
     /// <summary>Turning speed in degrees per second.</summary>
@@ -35,6 +39,9 @@ public sealed class NavMeshAgent : Behaviour
     [NotCopied] float linkProgress, linkLength, stuckTime, repathCooldown;
     [NotCopied] OffMeshLinkData linkData;
     [NotCopied] int linkEndCell;
+    [NotCopied] Vector3 frameStart;
+    [NotCopied] float crowdBlocked, passThroughLeft;
+    [NotCopied] bool pushedByCrowd;
 
     NavMeshPath Path => pathBuf ??= new NavMeshPath();
     static NavMeshSystem System => World.Current.Service<NavMeshSystem>();
@@ -101,7 +108,11 @@ public sealed class NavMeshAgent : Behaviour
 
     internal int CornerIndex => corner;
 
-    internal bool CanBePushed => isActiveAndEnabled && placed && !onLink;
+    /// <summary>Kept apart from the others: not on a link, and not for a while after the crowd held it fast.</summary>
+    internal bool CanBePushed => isActiveAndEnabled && placed && !onLink && passThroughLeft <= 0f;
+
+    /// <summary>True while the agent walks through the others because they held it where it could not step round them.</summary>
+    public bool isPassingThrough => passThroughLeft > 0f;
 
     /// <summary>Plans to the walkable point nearest the given one (a partial path when it cannot be reached).
     /// On a disabled agent the point is kept and planned on enable.</summary>
@@ -244,6 +255,7 @@ public sealed class NavMeshAgent : Behaviour
         }
         if (wantsDestination && !planned) Plan();
         repathCooldown -= dt;
+        WatchCrowd(dt);
 
         desired = Vector3.Zero;
         var p = Path;
@@ -252,7 +264,12 @@ public sealed class NavMeshAgent : Behaviour
             while (corner < p.cornerCount - 1)
             {
                 float d = FlatDistance(feet, p.GetCorner(corner));
-                if (d < CornerReach && p.LinkAfter(corner) >= 0) { BeginLink(nav, p.LinkAfter(corner)); return; }
+                if (p.LinkAfter(corner) >= 0 && (d < CornerReach || d < LinkStartReach && HeldBack &&
+                    MathF.Abs(p.GetCorner(corner).Y - feet.Y) <= nav.settings.stepHeight))
+                {
+                    BeginLink(nav, p.LinkAfter(corner));
+                    return;
+                }
                 // Pushed round a corner by the crowd, head on for the next one as soon as it is in plain view.
                 bool skip = d < CornerReach || (d < CornerSkipDistance && p.LinkAfter(corner) < 0 &&
                     !nav.Walk(cell, feet, p.GetCorner(corner + 1), out _, out _, out _));
@@ -291,6 +308,28 @@ public sealed class NavMeshAgent : Behaviour
             vel = Vector3.Zero;
         }
         Turn(dt);
+    }
+
+    /// <summary>Held back by an edge it slides along or by the crowd: the agent is getting no nearer to its corner.</summary>
+    bool HeldBack => stuckTime > 0.25f || crowdBlocked > 0.25f;
+
+    /// <summary>
+    /// Two agents meeting in a lane too narrow to step round each other would push against each other for
+    /// ever: one that the crowd has held fast for a second, with its way still long, walks through them.
+    /// </summary>
+    void WatchCrowd(float dt)
+    {
+        if (passThroughLeft > 0f) passThroughLeft -= dt;
+        // The last frame's steering against how far the frame's walk and the crowd's pushes took the agent.
+        float wanted = desired.Length() * dt;
+        bool held = pushedByCrowd && wanted > 1e-4f &&
+            Vector3.Dot(Vec.Flat(feet - frameStart), desired) / desired.Length() < wanted * 0.25f;
+        pushedByCrowd = false;
+        frameStart = feet;
+        crowdBlocked = held ? crowdBlocked + dt : 0f;
+        if (crowdBlocked < CrowdBlockedSeconds || remainingDistance < 2f * radius + 0.5f) return;
+        crowdBlocked = 0f;
+        passThroughLeft = PassThroughSeconds;
     }
 
     bool IsFinalLeg(NavMeshPath p)
@@ -386,6 +425,7 @@ public sealed class NavMeshAgent : Behaviour
 
     internal void Push(NavMeshData nav, Vector3 offset)
     {
+        pushedByCrowd = true;
         if (offset.LengthSquared() < 1e-10f) return;
         MoveOnSurface(nav, feet + offset);
         WriteTransform();
@@ -419,6 +459,8 @@ public sealed class NavMeshAgent : Behaviour
         // The leg runs from this corner to the next: the link may be crossed from its far end.
         Vector3 from = p.GetCorner(corner), to = p.GetCorner(corner + 1);
         bool reverse = Vector3.DistanceSquared(from, record.data.endPos) < Vector3.DistanceSquared(from, record.data.startPos);
+        // Begun a little short of the corner, the crossing starts where the agent stands.
+        if (FlatDistance(feet, from) > CornerReach) from = feet;
         linkData.startPos = from;
         linkData.endPos = to;
         linkEndCell = reverse ? record.startCell : record.endCell;

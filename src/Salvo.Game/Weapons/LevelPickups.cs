@@ -4,17 +4,21 @@ using Salvo.Game.Content;
 using Salvo.Game.Content.Models;
 using Salvo.Game.Content.Sounds;
 using Salvo.Game.Core;
+using Salvo.Game.Player;
 
 namespace Salvo.Game.Weapons;
 
 /// <summary>
 /// Puts a pickup on each of the map's pickup places: a med-kit, ammunition, a grenade or a weapon ("random"
-/// picks one of these by the place's position in the list, so a map always looks the same).
+/// picks one of these by the place's position in the list, so a map always looks the same). The pickups of
+/// "random" places come and go: each is there at a refresh with a chance of <see cref="RandomChance"/> in 100.
 /// </summary>
 public static class LevelPickups
 {
     public const string UsableTag = "Usable";
     public const float HealthAmount = 25f;
+    public const int RandomChance = 60;
+    public const string RandomSetName = "RandomPickups";
     static readonly int[] weapons = [WeaponIds.Shotgun, WeaponIds.Sniper, WeaponIds.Smg, WeaponIds.Launcher, WeaponIds.MachineGun];
 
     public static void Place(MapRuntime map)
@@ -22,6 +26,7 @@ public static class LevelPickups
         var kit = new ModelKit();
         var picked = SoundLibrary.Get(SoundNames.PickupItem);
         var full = SoundLibrary.Get(SoundNames.PickupFull);
+        RanomPickUp? comeAndGo = null;
         for (int i = 0; i < map.pickups.Count; i++)
         {
             var place = map.pickups[i];
@@ -38,6 +43,11 @@ public static class LevelPickups
             go.name = $"Pickup_{place.name}";
             go.tag = UsableTag;
             go.layer = Layers.Default;
+            if (place.kind == "random")
+            {
+                comeAndGo ??= new GameObject(RandomSetName, map.transform).AddComponent<RanomPickUp>();
+                comeAndGo.pickUpList.Add(new RandomPickUpItem { randomNum = RandomChance, item = go });
+            }
             var trigger = go.AddComponent<SphereCollider>();
             trigger.isTrigger = true;
             trigger.radius = 0.6f;

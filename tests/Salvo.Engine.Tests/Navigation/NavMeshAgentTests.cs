@@ -192,4 +192,57 @@ public class NavMeshAgentTests
         float apart = Vec.Flat(a.transform.position - b.transform.position).Length();
         Assert.True(apart >= a.radius + b.radius - 0.05f, $"{apart} m apart");
     }
+    /// <summary>Walls along x = -0.85 and 0.85 across the whole ground: a lane too narrow for two agents side by side.</summary>
+    static NavMeshData Lane()
+    {
+        var input = NavTestMaps.Ground();
+        input.AddBox(new Vector3(-0.85f, 1f, 0f), new Vector3(0.5f, 2f, 20f));
+        input.AddBox(new Vector3(0.85f, 1f, 0f), new Vector3(0.5f, 2f, 20f));
+        return NavMeshBuilder.Build(input);
+    }
+
+    [Fact]
+    public void Two_agents_meeting_head_on_in_a_narrow_lane_both_get_through()
+    {
+        using var host = new HeadlessHost();
+        NavMesh.data = Lane();
+        var a = MakeAgent(new Vector3(0f, 0f, -4f));
+        var b = MakeAgent(new Vector3(0f, 0f, 4f));
+        a.speed = b.speed = 5f;
+        a.SetDestination(new Vector3(0f, 0f, 8f));
+        b.SetDestination(new Vector3(0f, 0f, -8f));
+
+        Assert.True(host.RunUntil(() => a.remainingDistance == 0f && b.remainingDistance == 0f, 900),
+            $"still at {a.transform.position} and {b.transform.position}");
+        Assert.True(a.transform.position.Z > 7.9f && b.transform.position.Z < -7.9f);
+        host.Step(180);
+        Assert.False(a.isPassingThrough || b.isPassingThrough);
+    }
+
+    [Fact]
+    public void An_agent_held_just_short_of_a_link_by_another_begins_it_from_where_it_stands()
+    {
+        using var host = new HeadlessHost();
+        // A walkway 3 m up, from x = 2 to 18, too narrow to step round anyone on it.
+        var input = NavTestMaps.Ground(40f);
+        input.AddBox(new Vector3(10f, 1.5f, 0f), new Vector3(16f, 3f, 1.2f));
+        NavMesh.data = NavMeshBuilder.Build(input);
+        Assert.True(NavMesh.AddOffMeshLink(OffMeshLinkData.Drop(new Vector3(2.6f, 3f, 0f), new Vector3(1f, 0f, 0f))) >= 0);
+        // Someone stands at the very end of the walkway, just past the top of the drop.
+        var standing = MakeAgent(new Vector3(2.3f, 3f, 0f));
+        var a = MakeAgent(new Vector3(8f, 3f, 0f));
+        a.speed = 5f;
+        a.SetDestination(new Vector3(-4f, 0f, 0f));
+        Assert.True(a.hasOffMeshLinkInPath);
+
+        bool walkedThrough = false;
+        Assert.True(host.RunUntil(() =>
+        {
+            walkedThrough |= a.isPassingThrough;
+            return a.remainingDistance == 0f;
+        }, 600), $"held at {a.transform.position}");
+        Assert.False(walkedThrough);
+        Assert.Equal(0f, a.transform.position.Y, 2);
+        Assert.True(standing.transform.position.Y > 2.9f);
+    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Salvo.Engine;
 using Salvo.Game.Content.Ui;
 using Salvo.Game.Menus;
+using Salvo.Game.Player;
 using Salvo.Game.Platform.Localization;
 
 namespace Salvo.Game.Content.Windows;
@@ -25,6 +26,7 @@ public static class MainMenuScreen
             new TextNode("Text_Tagline") { Anchor = Anchor.Left, Pos = new(96, 0), Size = new(700, 40), Text = "5 v 5  ·  SOLO", FontSize = 30, Align = TextAnchor.MiddleLeft, Color = UiPalette.Muted },
             new RawImageNode("CharacterMenu") { Anchor = Anchor.Center, Pos = new(170, 20), Size = new(300, 400) }
                 .With<ModelTurntable>(t => { t.width = 300; t.height = 400; t.cameraYaw = 180f; t.turnSpeed = 25f; }).With<CharacterMenu>(),
+            PlayPulse(),
             Play(),
             new UiNode("BottomRow")
             {
@@ -79,9 +81,18 @@ public static class MainMenuScreen
         },
     };
 
+    /// <summary>Rings that keep growing out from behind the Play button and fading, to draw the eye to it.</summary>
+    static UiNode PlayPulse() => new UiNode("PlayPulse")
+    {
+        Anchor = Anchor.BottomRight, Pos = PlayPos, Size = PlaySize, BlocksRaycasts = false,
+        Children = { new ImageNode("Ring") { Anchor = Anchor.Stretch, Size = Vector2.Zero, Sprite = UiArt.RoundedOutline, Type = ImageType.Sliced }.Then(go => go.GetComponent<Image>()!.enabled = false) },
+    }.With<DoScaleAnimation>();
+
+    static readonly Vector2 PlayPos = new(-60, 60), PlaySize = new(380, 140);
+
     static UiNode Play()
     {
-        return MenuKit.Button("Button_Map", MessageKeys.Play, Anchor.BottomRight, new(-60, 60), new(380, 140), UiPalette.Gold, 52, UiPalette.GoldDark)
+        return MenuKit.Button("Button_Map", MessageKeys.Play, Anchor.BottomRight, PlayPos, PlaySize, UiPalette.Gold, 52, UiPalette.GoldDark)
             .With<DefaultFocus>();
     }
 
