@@ -53,6 +53,8 @@ public sealed class WeaponEffects : Behaviour
         Reserve(woodImpact);
         Reserve(waterImpact);
         foreach (var burst in fleshImpact) Reserve(burst);
+        playerTracerParticles?.Reserve();
+        npcTracerParticles?.Reserve();
     }
 
     // The bursts wait inactive until the first hit; their particle stores are made now instead.
