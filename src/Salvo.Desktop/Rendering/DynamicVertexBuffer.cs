@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Numerics;
 using Salvo.Engine;
 using Rlgl = Raylib_cs.Rlgl;
@@ -62,14 +63,17 @@ public sealed unsafe class DynamicVertexBuffer(int positionComponents, bool quad
         if (quads)
         {
             int quadCount = Math.Min(vertices / 4, QuadBatch.MaxQuads);
-            var idx = new ushort[quadCount * 6];
+            // Outside the managed heap: the first effects of a match make these buffers, and that frame allocates nothing.
+            int count = quadCount * 6;
+            var idx = (ushort*)NativeMemory.Alloc((nuint)count, sizeof(ushort));
             for (int q = 0; q < quadCount; q++)
             {
                 int v = q * 4, i = q * 6;
                 idx[i] = (ushort)v; idx[i + 1] = (ushort)(v + 1); idx[i + 2] = (ushort)(v + 2);
                 idx[i + 3] = (ushort)v; idx[i + 4] = (ushort)(v + 2); idx[i + 5] = (ushort)(v + 3);
             }
-            fixed (void* p = idx) indices = Rlgl.LoadVertexBufferElement(p, idx.Length * sizeof(ushort), false);
+            indices = Rlgl.LoadVertexBufferElement(idx, count * sizeof(ushort), false);
+            NativeMemory.Free(idx);
         }
         Rlgl.DisableVertexArray();
     }

@@ -18,9 +18,15 @@ public sealed class TempAudioPool
 
     public int Count => members.Count;
 
-    public TempAudioTimer Take(Vector3 position)
+    /// <summary>Makes the scene's sound objects now (when its effects start), so the first sound in play makes nothing.</summary>
+    public void Reserve()
     {
         if (node is not { IsAlive: true }) Reset();
+    }
+
+    public TempAudioTimer Take(Vector3 position)
+    {
+        Reserve();
         for (int n = 0; n < members.Count; n++)
         {
             cursor = (cursor + 1) % members.Count;
