@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using System.Numerics;
 using Salvo.Engine;
 using Rlgl = Raylib_cs.Rlgl;
@@ -21,6 +20,12 @@ public sealed unsafe class DynamicVertexBuffer(int positionComponents, bool quad
 
     /// <summary>How often the buffers were made: once, and again only when the arrays grew.</summary>
     public int Allocations { get; private set; }
+
+    /// <summary>Makes the buffers now for this many vertices, so the first frames that draw them make nothing.</summary>
+    public void Reserve(int vertices)
+    {
+        if (vertices > capacity) Allocate(vertices);
+    }
 
     /// <summary>Copies the first <paramref name="count"/> vertices into the buffers in place.</summary>
     public void Upload<TPosition>(TPosition[] position, Vector2[] uv, Color32[] color, int count) where TPosition : unmanaged
@@ -63,17 +68,14 @@ public sealed unsafe class DynamicVertexBuffer(int positionComponents, bool quad
         if (quads)
         {
             int quadCount = Math.Min(vertices / 4, QuadBatch.MaxQuads);
-            // Outside the managed heap: the first effects of a match make these buffers, and that frame allocates nothing.
-            int count = quadCount * 6;
-            var idx = (ushort*)NativeMemory.Alloc((nuint)count, sizeof(ushort));
+            var idx = new ushort[quadCount * 6];
             for (int q = 0; q < quadCount; q++)
             {
                 int v = q * 4, i = q * 6;
                 idx[i] = (ushort)v; idx[i + 1] = (ushort)(v + 1); idx[i + 2] = (ushort)(v + 2);
                 idx[i + 3] = (ushort)v; idx[i + 4] = (ushort)(v + 2); idx[i + 5] = (ushort)(v + 3);
             }
-            indices = Rlgl.LoadVertexBufferElement(idx, count * sizeof(ushort), false);
-            NativeMemory.Free(idx);
+            fixed (void* p = idx) indices = Rlgl.LoadVertexBufferElement(p, idx.Length * sizeof(ushort), false);
         }
         Rlgl.DisableVertexArray();
     }

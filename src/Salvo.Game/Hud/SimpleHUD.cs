@@ -188,7 +188,6 @@ public class SimpleHUD : Behaviour, IMatchHud
         settingObj?.SetActive(false);
         _headShoot?.SetActive(false);
         if (settingBtn) EventTriggerListener.OnClickAddListener(settingBtn!, OpenSettings);
-        if (GameUtility.FindDeepChild<Button>(t, "ResumeBtn") is { } resume) EventTriggerListener.OnClickAddListener(resume, CloseSettings);
         if (GameUtility.FindDeepChild<Button>(t, "ScoreboardBtn") is { } board) EventTriggerListener.OnClickAddListener(board, ToggleScoreboard);
         if (clipBtn) EventTriggerListener.OnClickAddListener(clipBtn!, OpenWeaponChooser);
         if (_showRevivalVideoBtn) EventTriggerListener.OnClickAddListener(_showRevivalVideoBtn!, RespawnNow);
@@ -227,7 +226,9 @@ public class SimpleHUD : Behaviour, IMatchHud
         if (Input.GetKeyDown(Key.Tab) && !pausedElsewhere && !paused) ToggleScoreboard();
         if (input != null && input.pausePress && !pausedElsewhere)
         {
-            if (paused) CloseSettings();
+            // The window's own back: over its key bindings it cancels a wait or leaves that panel first.
+            if (paused && settingObj!.GetComponent<Setting>() is { } window) window.OnBack();
+            else if (paused) CloseSettings();
             else OpenSettings();
         }
         HideBanners();

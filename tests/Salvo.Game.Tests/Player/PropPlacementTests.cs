@@ -9,7 +9,7 @@ using Salvo.Game.Weapons;
 namespace Salvo.Game.Tests.Player;
 
 /// <summary>
-/// The small props where the places and menus put them: pickups that come and go and spin, the pulse behind
+/// The small props where the places and menus put them: pickups that come and go and spin (allocating nothing), the pulse behind
 /// the menu's Play button, and the menu's worn character that turns by itself and spins under a drag.
 /// </summary>
 public class PropPlacementTests
@@ -49,6 +49,16 @@ public class PropPlacementTests
         host.RunFor(1f);
         Assert.Equal(spin.speed, Mathx.DeltaAngle(before, Quat.ToEuler(spin.transform.localRotation).Y), 0);
         Assert.Equal(Vector3.Zero, spin.transform.localPosition);
+
+        // Spinning and floating make nothing per frame (the fewest of three windows, as a shared cache may fill in one).
+        long fewest = long.MaxValue;
+        for (int w = 0; w < 3; w++)
+        {
+            long start = GC.GetAllocatedBytesForCurrentThread();
+            host.Step(30);
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - start);
+        }
+        Assert.Equal(0, fewest);
     }
 
     [Fact]

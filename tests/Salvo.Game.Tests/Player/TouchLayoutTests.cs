@@ -120,4 +120,28 @@ public class TouchLayoutTests
         TouchLayoutEditor.Open(ChangeControlMotion.Instance!.layout!).ResetLayout();
         Assert.False(TouchKit.Current.gesturesOverInterface);
     }
+
+    [Fact]
+    public void TheEscThatLeavesTheEditorDoesNotAlsoPauseTheMatch()
+    {
+        using var m = new Match.MatchFixture();
+        m.Start(team: true);
+        m.host.RunFor(3.1f);
+        var settings = Salvo.Game.Hud.SimpleHUD.Instance!.settingObj!;
+        var editor = TouchLayoutEditor.Open(ChangeControlMotion.Instance!.layout!);
+        m.host.Step();
+        void Esc()
+        {
+            m.host.World.Input.SetKey(Key.Escape, true);
+            m.host.Step();
+            m.host.World.Input.SetKey(Key.Escape, false);
+            m.host.Step();
+        }
+        Esc();
+        Assert.False(editor.IsAlive);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(settings.activeSelf);
+        Esc();
+        Assert.True(settings.activeSelf);
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Salvo.Engine;
 using Salvo.Game.Content.Ui;
+using Salvo.Game.Core;
 using Salvo.Game.Player;
 
 namespace Salvo.Game.Platform.TouchControls;
@@ -10,6 +11,7 @@ namespace Salvo.Game.Platform.TouchControls;
 /// the − and + buttons), a slider for the opacity of all controls, a switch that lets a touch starting on a
 /// control also turn the view, Reset for the standard layout and Done to save. The game is paused while it is open; Esc closes it without saving. Open it with <see cref="Open"/>.
 /// </summary>
+[ScriptOrder(ScriptOrders.Overlay)]
 public sealed class TouchLayoutEditor : Behaviour
 {
     public Transform? controls;

@@ -18,15 +18,9 @@ public sealed class TempAudioPool
 
     public int Count => members.Count;
 
-    /// <summary>Makes the scene's sound objects now (when its effects start), so the first sound in play makes nothing.</summary>
-    public void Reserve()
-    {
-        if (node is not { IsAlive: true }) Reset();
-    }
-
     public TempAudioTimer Take(Vector3 position)
     {
-        Reserve();
+        if (node is not { IsAlive: true }) Reset();
         for (int n = 0; n < members.Count; n++)
         {
             cursor = (cursor + 1) % members.Count;
@@ -34,6 +28,17 @@ public sealed class TempAudioPool
             if (t.IsAlive && !t.gameObject.activeSelf) return Activate(t, position);
         }
         return Activate(Make(), position);
+    }
+
+    /// <summary>
+    /// Makes the scene's sound objects now and switches each on once (they free themselves at their first
+    /// update), so the first sounds of a fight make nothing.
+    /// </summary>
+    public void Prewarm()
+    {
+        if (node is not { IsAlive: true }) Reset();
+        foreach (var t in members)
+            if (t.IsAlive && !t.gameObject.activeSelf) t.gameObject.SetActive(true);
     }
 
     static TempAudioTimer Activate(TempAudioTimer t, Vector3 position)

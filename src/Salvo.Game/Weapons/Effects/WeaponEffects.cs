@@ -55,7 +55,8 @@ public sealed class WeaponEffects : Behaviour
         foreach (var burst in fleshImpact) Reserve(burst);
         Reserve(explosion);
         Reserve(explosionFog);
-        TempAudioPool.Current.Reserve();
+        playerTracerParticles?.Reserve();
+        npcTracerParticles?.Reserve();
     }
 
     // The bursts wait inactive until the first hit; their particle stores are made now instead.
