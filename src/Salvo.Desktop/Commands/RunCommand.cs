@@ -25,6 +25,13 @@ public static class RunCommand
 
         // Before the options, so one that starts a match reads the player's own save.
         Prefs.Install(world, new PreferenceStore(Path.Combine(device.dataFolder, DataFolders.SaveFileName)));
+        if (!settings.WindowFromCommandLine && Salvo.Game.Menus.PlayerSettings.Window is { } saved)
+        {
+            (settings.Width, settings.Height, settings.Fullscreen) = (saved.Width, saved.Height, saved.Fullscreen);
+            // Asked again once the window is open, so a size larger than this screen is brought within it.
+            device.windowRequest = saved;
+            Log.Info($"window {saved.Width}x{saved.Height}{(saved.Fullscreen ? ", full screen" : "")} from the settings");
+        }
         GameBoot.EnsureServices();
         var launch = new LaunchContext(settings, world);
         foreach (var extra in extras) extra.Apply(parse, launch);

@@ -60,17 +60,18 @@ public sealed class RunOptions
             return null;
         },
     };
-    public readonly Option<float?> RenderScale = new("--render-scale")
+    // Auto reads as 0: the command-line library cannot hand back a parsed null.
+    public readonly Option<float> RenderScale = new("--render-scale")
     {
         Description = "Draw the world at this percentage of the window's size, 50 to 100, or auto (lower on software OpenGL at large windows)",
         HelpName = "50-100|auto",
         CustomParser = result =>
         {
             string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
-            if (text.Equals("auto", StringComparison.OrdinalIgnoreCase)) return null;
+            if (text.Equals("auto", StringComparison.OrdinalIgnoreCase)) return 0f;
             if (int.TryParse(text.TrimEnd('%'), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n) && n is >= 50 and <= 100) return n / 100f;
             result.AddError($"--render-scale expects a percentage from 50 to 100, or auto; got \"{text}\"");
-            return null;
+            return 0f;
         },
     };
 
@@ -91,11 +92,12 @@ public sealed class RunOptions
             Width = size.Width,
             Height = size.Height,
             Fullscreen = parse.GetValue(Fullscreen),
+            WindowFromCommandLine = parse.GetResult(Window) is { Implicit: false } || parse.GetValue(Fullscreen),
             Msaa = parse.GetValue(NoMsaa) ? FeatureSwitch.Off : parse.GetValue(Msaa),
             Shadows = parse.GetValue(Shadows),
             EdgeSmoothing = parse.GetValue(EdgeSmoothing),
             FpsCap = parse.GetValue(FpsCap),
-            RenderScale = parse.GetValue(RenderScale),
+            RenderScale = parse.GetValue(RenderScale) is > 0f and var scale ? scale : null,
         };
     }
 }

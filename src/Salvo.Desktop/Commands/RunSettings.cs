@@ -19,6 +19,8 @@ public sealed class RunSettings
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;
     public bool Fullscreen { get; set; }
+    /// <summary>The size or full screen was asked for by name, so it wins over the one saved in the settings.</summary>
+    public bool WindowFromCommandLine { get; set; }
     /// <summary>Four-sample anti-aliasing: smooth edges, cheap on a graphics card, costly on software OpenGL.</summary>
     public FeatureSwitch Msaa { get; set; }
     /// <summary>Sun shadows: a second drawing of the scene each frame and nine depth samples per pixel.</summary>

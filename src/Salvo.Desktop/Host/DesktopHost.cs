@@ -50,6 +50,7 @@ public sealed class DesktopHost(World world, RunSettings settings) : IDisposable
             bool lastFrame = settings.Frames > 0 && stats.Frames == settings.Frames - 1;
             if (lastFrame) renderer.CapturePath = settings.ScreenshotPath;
             long before = GC.GetAllocatedBytesForCurrentThread();
+            if (device.windowRequest is { } mode) ApplyWindow(device, mode);
             UpdateScreenSize();
             world.Step(dt);
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -138,6 +139,24 @@ public sealed class DesktopHost(World world, RunSettings settings) : IDisposable
         Log.Info($"{StopSignals.Name} before the window opened: quitting");
         Quit();
         return 0;
+    }
+
+    /// <summary>The window the settings asked for: full screen (borderless) or a size, kept within the monitor.</summary>
+    static void ApplyWindow(Device device, WindowMode mode)
+    {
+        device.windowRequest = null;
+        bool borderless = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (mode.Fullscreen != borderless) Raylib.ToggleBorderlessWindowed();
+        if (mode.Fullscreen)
+        {
+            Log.Info("window: full screen");
+            return;
+        }
+        int monitor = Raylib.GetCurrentMonitor();
+        int maxW = Raylib.GetMonitorWidth(monitor), maxH = Raylib.GetMonitorHeight(monitor);
+        int w = maxW > 0 ? Math.Min(mode.Width, maxW) : mode.Width, h = maxH > 0 ? Math.Min(mode.Height, maxH) : mode.Height;
+        Raylib.SetWindowSize(w, h);
+        Log.Info(w == mode.Width && h == mode.Height ? $"window: {w}x{h}" : $"window: {w}x{h} (asked {mode.Width}x{mode.Height}, larger than the screen)");
     }
 
     void UpdateScreenSize()

@@ -21,6 +21,12 @@ public sealed unsafe class DynamicVertexBuffer(int positionComponents, bool quad
     /// <summary>How often the buffers were made: once, and again only when the arrays grew.</summary>
     public int Allocations { get; private set; }
 
+    /// <summary>Makes the buffers now for this many vertices, so the first frames that draw them make nothing.</summary>
+    public void Reserve(int vertices)
+    {
+        if (vertices > capacity) Allocate(vertices);
+    }
+
     /// <summary>Copies the first <paramref name="count"/> vertices into the buffers in place.</summary>
     public void Upload<TPosition>(TPosition[] position, Vector2[] uv, Color32[] color, int count) where TPosition : unmanaged
     {

@@ -14,6 +14,14 @@ public sealed class EffectDrawer : IDisposable
     readonly EffectShader shader = new();
     readonly DynamicVertexBuffer decals = new(3, true), alpha = new(3, true), additive = new(3, true);
 
+    public EffectDrawer()
+    {
+        // Effects first appear in play (the first shot, the first blast): their buffers are made with the window.
+        decals.Reserve(geometry.Decals.positions.Length);
+        alpha.Reserve(geometry.Alpha.positions.Length);
+        additive.Reserve(geometry.Additive.positions.Length);
+    }
+
     public EffectGeometry Geometry => geometry;
 
     /// <summary>Gathers this camera's quads; false when the world has no effects at all.</summary>

@@ -7,8 +7,8 @@ namespace Salvo.Desktop.Rendering;
 /// <summary>
 /// Meshes on the graphics card, uploaded once per mesh object. When its version changes and its size has not,
 /// its buffers are overwritten in place from arrays kept for it (a mesh rebuilt every frame allocates
-/// nothing); otherwise it is uploaded anew. Meshes not drawn for a while (left behind by a scene change) are
-/// released.
+/// nothing); otherwise it is uploaded anew. Meshes the current scene has used stay; those of an earlier scene
+/// are released once unused for a while.
 /// </summary>
 public sealed unsafe class GpuMeshes : IDisposable
 {
@@ -29,6 +29,7 @@ public sealed unsafe class GpuMeshes : IDisposable
 
     readonly Dictionary<Mesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
     readonly List<Mesh> stale = new();
+    long sceneStart;
 
     public int Count => entries.Count;
 
@@ -139,13 +140,16 @@ public sealed unsafe class GpuMeshes : IDisposable
         e.Parts = [];
     }
 
-    /// <summary>Releases meshes unused for a while; call once per frame.</summary>
+    /// <summary>A new scene was built at this frame: from now on only what it has not used is released.</summary>
+    public void BeginScene(long frame) => sceneStart = frame;
+
+    /// <summary>Releases meshes of earlier scenes unused for a while; call once per frame.</summary>
     public void Evict(long frame)
     {
         if (frame % 60 != 0) return;
         stale.Clear();
         foreach (var (mesh, e) in entries)
-            if (frame - e.LastUsed > EvictAfterFrames) stale.Add(mesh);
+            if (e.LastUsed < sceneStart && frame - e.LastUsed > EvictAfterFrames) stale.Add(mesh);
         foreach (var mesh in stale)
         {
             Release(entries[mesh]);

@@ -1,24 +1,30 @@
+using System.Runtime.InteropServices;
 using RL = Raylib_cs.Raylib;
 using Salvo.Engine;
 
 namespace Salvo.Desktop.Rendering;
 
-/// <summary>Textures on the graphics card, uploaded once per texture object and again when its version changes.</summary>
+/// <summary>
+/// Textures on the graphics card, uploaded once per texture object and again when its version changes. Those the
+/// current scene has used stay; those of an earlier scene are released once unused for a while.
+/// </summary>
 public sealed unsafe class GpuTextures : IDisposable
 {
     const int EvictAfterFrames = 600;
     const int Anisotropy = 8;
     const int AnisotropyParameter = 0x3000;
 
-    sealed class Entry
+    /// <summary>Kept by value in a table made large up front, so a picture shown for the first time in play allocates nothing.</summary>
+    struct Entry
     {
         public int Version;
         public Raylib_cs.Texture2D Texture;
         public long LastUsed;
     }
 
-    readonly Dictionary<Texture2D, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<Texture2D, Entry> entries = new(256, ReferenceEqualityComparer.Instance);
     readonly List<Texture2D> stale = new();
+    long sceneStart;
 
     /// <summary>The white texel the graphics library binds when a material has no texture.</summary>
     public static Raylib_cs.Texture2D White => new()
@@ -30,13 +36,13 @@ public sealed unsafe class GpuTextures : IDisposable
     public Raylib_cs.Texture2D Get(Texture2D? tex, long frame)
     {
         if (tex == null || tex.width <= 0 || tex.height <= 0) return White;
-        if (entries.TryGetValue(tex, out Entry? e))
+        ref Entry e = ref CollectionsMarshal.GetValueRefOrAddDefault(entries, tex, out bool known);
+        e.LastUsed = frame;
+        if (known)
         {
-            e.LastUsed = frame;
             if (e.Version == tex.version) return e.Texture;
             RL.UnloadTexture(e.Texture);
         }
-        else entries[tex] = e = new Entry { LastUsed = frame };
         e.Version = tex.version;
         e.Texture = Upload(tex);
         return e.Texture;
@@ -67,12 +73,15 @@ public sealed unsafe class GpuTextures : IDisposable
         return t;
     }
 
+    /// <summary>A new scene was built at this frame: from now on only what it has not used is released.</summary>
+    public void BeginScene(long frame) => sceneStart = frame;
+
     public void Evict(long frame)
     {
         if (frame % 60 != 0) return;
         stale.Clear();
         foreach (var (tex, e) in entries)
-            if (frame - e.LastUsed > EvictAfterFrames) stale.Add(tex);
+            if (e.LastUsed < sceneStart && frame - e.LastUsed > EvictAfterFrames) stale.Add(tex);
         foreach (var tex in stale)
         {
             RL.UnloadTexture(entries[tex].Texture);

@@ -12,6 +12,7 @@ public sealed class Renderer : IEngineSystem, IDisposable
 {
     readonly RenderContext context = new();
     readonly List<IRenderPass> passes;
+    readonly SceneWarmUp warmUp = new();
 
     public Renderer(World world)
     {
@@ -29,10 +30,11 @@ public sealed class Renderer : IEngineSystem, IDisposable
     public void Run(World world, FramePhase phase)
     {
         context.BeginFrame(world);
+        warmUp.Run(context);
         RL.BeginDrawing();
         try
         {
-            RL.ClearBackground(Raylib_cs.Color.Black);
+            if (!context.Scale.WillCover(context.Width, context.Height)) RL.ClearBackground(Raylib_cs.Color.Black);
             foreach (var pass in passes)
             {
                 try { pass.Draw(context); }

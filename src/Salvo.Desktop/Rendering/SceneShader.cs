@@ -16,7 +16,7 @@ public sealed unsafe class SceneShader : IDisposable
         public readonly Shader Shader;
         public readonly int BaseColor, UvTransform, Emission, Smoothness, Unlit, Transparent;
         public readonly int LightDir, LightColor, Ambient, AmbientGround, ViewPos, FogColor, FogParams;
-        public readonly int PointCount, PointPos, PointColor, PointRange, ShadowsOn, LightVP;
+        public readonly int PointPos, PointColor, PointRange, LightVP;
         public readonly int Mvp, MatModel, MatNormal, Bones, ViewProj;
 
         public Program(string vertex, string fragment)
@@ -26,8 +26,8 @@ public sealed unsafe class SceneShader : IDisposable
             Smoothness = Loc("smoothness"); Unlit = Loc("unlit"); Transparent = Loc("transparent");
             LightDir = Loc("lightDir"); LightColor = Loc("lightColor"); Ambient = Loc("ambient"); AmbientGround = Loc("ambientGround");
             ViewPos = Loc("viewPos"); FogColor = Loc("fogColor"); FogParams = Loc("fogParams");
-            PointCount = Loc("pointCount"); PointPos = Loc("pointPos"); PointColor = Loc("pointColor"); PointRange = Loc("pointRange");
-            ShadowsOn = Loc("shadowsOn"); LightVP = Loc("lightVP");
+            PointPos = Loc("pointPos"); PointColor = Loc("pointColor"); PointRange = Loc("pointRange");
+            LightVP = Loc("lightVP");
             Mvp = Loc("mvp"); MatModel = Loc("matModel"); MatNormal = Loc("matNormal"); Bones = Loc("bones"); ViewProj = Loc("viewProj");
             // The surface picture sits in slot 0, the shadow picture in slot 1, for every draw.
             RL.SetShaderValue(Shader, Loc("texture0"), 0, ShaderUniformDataType.Int);
@@ -41,19 +41,48 @@ public sealed unsafe class SceneShader : IDisposable
         public void Set(int loc, Vector3 v) => RL.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec3);
     }
 
-    readonly Program plain = new(SceneShaderSource.Vertex, SceneShaderSource.Fragment);
-    readonly Program skinned = new(SceneShaderSource.Skinned(SceneShaderSource.Vertex), SceneShaderSource.Skinned(SceneShaderSource.Fragment));
+    // Indexed by shadows (0, 1), then by the number of point lights; each set is built when first asked for.
+    readonly Program?[,] plainForms = new Program?[2, PointLightSet.Max + 1];
+    readonly Program?[,] skinnedForms = new Program?[2, PointLightSet.Max + 1];
+    Program plain, skinned;
     readonly Matrix4x4[] bones = new Matrix4x4[E.SkinnedMeshRenderer.MaxBones];
     Matrix4x4 viewProjection;
     Program? bound;
 
+    public SceneShader()
+    {
+        Prepare(shadows: false);
+        plain = plainForms[0, 0]!;
+        skinned = skinnedForms[0, 0]!;
+    }
+
     public bool Ready => plain.Ready;
     public bool SkinnedReady => skinned.Ready;
+
+    /// <summary>Builds every form of the shader for a shadow setting, so a light appearing mid-match costs nothing.</summary>
+    void Prepare(bool shadows)
+    {
+        int s = shadows ? 1 : 0;
+        if (plainForms[s, 0] != null) return;
+        for (int n = 0; n <= PointLightSet.Max; n++)
+        {
+            plainForms[s, n] = Build(false, shadows, n);
+            skinnedForms[s, n] = Build(true, shadows, n);
+        }
+    }
+
+    static Program Build(bool skinned, bool shadows, int points) => new(
+        SceneShaderSource.Variant(SceneShaderSource.Vertex, skinned, shadows, points),
+        SceneShaderSource.Variant(SceneShaderSource.Fragment, skinned, shadows, points));
 
     /// <summary>Sets what is the same for every surface this camera draws, in both forms of the shader.</summary>
     public void SetFrame(in CameraView view, E.RenderSettings rs, E.Light? sun, PointLightSet points, ShadowMap? shadows)
     {
         viewProjection = view.Projection * view.View;
+        Prepare(shadows != null);
+        int form = shadows != null ? 1 : 0;
+        plain = plainForms[form, points.Count]!;
+        skinned = skinnedForms[form, points.Count]!;
         Rlgl.ActiveTextureSlot(1);
         Rlgl.EnableTexture(shadows?.DepthTexture.Id ?? GpuTextures.White.Id);
         Rlgl.ActiveTextureSlot(0);
@@ -66,7 +95,6 @@ public sealed unsafe class SceneShader : IDisposable
 
     static void SetFrame(Program p, in CameraView view, E.RenderSettings rs, E.Light? sun, PointLightSet points, ShadowMap? shadows)
     {
-        RL.SetShaderValue(p.Shader, p.ShadowsOn, shadows != null ? 1 : 0, ShaderUniformDataType.Int);
         if (shadows != null) RL.SetShaderValueMatrix(p.Shader, p.LightVP, shadows.LightViewProjection);
         Vector3 dir = sun != null ? sun.transform.forward : new Vector3(0, -1, 0);
         Vector3 light = sun != null ? Rgb(sun.color) * sun.intensity : Vector3.Zero;
@@ -78,7 +106,6 @@ public sealed unsafe class SceneShader : IDisposable
         p.Set(p.ViewPos, MirrorSpace.Point(view.Position));
         p.Set(p.FogColor, Rgb(rs.fogColor));
         p.Set(p.FogParams, new Vector3(rs.fogStart, rs.fogEnd, rs.fog ? 1f : 0f));
-        RL.SetShaderValue(p.Shader, p.PointCount, points.Count, ShaderUniformDataType.Int);
         if (points.Count == 0) return;
         RL.SetShaderValueV(p.Shader, p.PointPos, points.Positions, ShaderUniformDataType.Vec3, points.Count);
         RL.SetShaderValueV(p.Shader, p.PointColor, points.Colors, ShaderUniformDataType.Vec3, points.Count);
@@ -168,7 +195,7 @@ public sealed unsafe class SceneShader : IDisposable
 
     public void Dispose()
     {
-        RL.UnloadShader(plain.Shader);
-        RL.UnloadShader(skinned.Shader);
+        foreach (var p in plainForms) if (p != null) RL.UnloadShader(p.Shader);
+        foreach (var p in skinnedForms) if (p != null) RL.UnloadShader(p.Shader);
     }
 }

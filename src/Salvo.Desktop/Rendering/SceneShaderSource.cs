@@ -7,8 +7,14 @@ namespace Salvo.Desktop.Rendering;
 /// </summary>
 public static class SceneShaderSource
 {
-    /// <summary>The source with the merged-body variant switched on: bones instead of one model matrix, smoothness per vertex.</summary>
-    public static string Skinned(string source) => source.Replace("#version 330\n", "#version 330\n#define SKINNED\n");
+    /// <summary>
+    /// The source of one form of the shader: merged bodies or single meshes, with or without the sun's shadow
+    /// picture, and for a fixed number of point lights. A software renderer runs both sides of every branch
+    /// and the first turn of every loop, so what a frame does not use is left out when the shader is built.
+    /// </summary>
+    public static string Variant(string source, bool skinned, bool shadows, int pointLights) =>
+        source.Replace("#version 330\n", "#version 330\n" +
+            (skinned ? "#define SKINNED\n" : "") + (shadows ? "#define SHADOWS\n" : "") + $"#define POINT_LIGHTS {pointLights}\n");
 
     public const string Vertex = """
         #version 330
@@ -20,8 +26,10 @@ public static class SceneShaderSource
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec4 uvTransform;
+        #ifdef SHADOWS
         uniform mat4 lightVP;
         out vec4 fragLightPos;
+        #endif
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec4 fragColor;
@@ -50,7 +58,9 @@ public static class SceneShaderSource
             fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         #endif
+        #ifdef SHADOWS
             fragLightPos = lightVP * vec4(fragPosition, 1.0);
+        #endif
             fragColor = vertexColor;
         }
         """;
@@ -61,13 +71,14 @@ public static class SceneShaderSource
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragNormal;
+        #ifdef SHADOWS
         in vec4 fragLightPos;
+        #endif
         #ifdef SKINNED
         in float fragSmoothness;
         #endif
         uniform sampler2D texture0;
         uniform sampler2D texture1;
-        uniform int shadowsOn;
         uniform vec4 baseColor;
         uniform vec3 emission;
         uniform float smoothness;
@@ -80,16 +91,19 @@ public static class SceneShaderSource
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform vec3 fogParams;
-        uniform int pointCount;
-        uniform vec3 pointPos[4];
-        uniform vec3 pointColor[4];
-        uniform float pointRange[4];
+        #if POINT_LIGHTS > 0
+        uniform vec3 pointPos[POINT_LIGHTS];
+        uniform vec3 pointColor[POINT_LIGHTS];
+        uniform float pointRange[POINT_LIGHTS];
+        #endif
         out vec4 finalColor;
 
         // How much of the sun reaches this point: 1 lit, 0 in shadow, soft at edges (3x3 samples).
         float sunVisibility(vec3 n, vec3 toLight)
         {
-            if (shadowsOn == 0) return 1.0;
+        #ifndef SHADOWS
+            return 1.0;
+        #else
             vec3 p = fragLightPos.xyz / fragLightPos.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float bias = 0.0004 + 0.0016 * (1.0 - max(dot(n, toLight), 0.0));
@@ -99,11 +113,17 @@ public static class SceneShaderSource
                 for (int y = -1; y <= 1; y++)
                     lit += p.z - bias > texture(texture1, p.xy + vec2(x, y) * texel).r ? 0.0 : 1.0;
             return lit / 9.0;
+        #endif
         }
 
+        // x to the power of the shininess as (1 - s(1 - x)/16)^16: within 2/255 of the power at every
+        // smoothness, and a fraction of its cost on a software renderer, which works a power out in series.
         float highlight(vec3 n, vec3 toLight, vec3 toEye, float shininess, float gloss)
         {
-            return pow(max(dot(n, normalize(toLight + toEye)), 0.0), shininess) * gloss * 0.5;
+            float x = max(dot(n, normalize(toLight + toEye)), 0.0);
+            float p = max(1.0 - shininess * (1.0 - x) * 0.0625, 0.0);
+            p *= p; p *= p; p *= p; p *= p;
+            return p * gloss * 0.5;
         }
 
         void main()
@@ -130,8 +150,8 @@ public static class SceneShaderSource
             float shininess = mix(4.0, 160.0, gloss * gloss);
             vec3 lit = amb + lightColor * diffuse;
             vec3 shine = diffuse > 0.0 ? lightColor * highlight(n, toLight, toEye, shininess, gloss) : vec3(0.0);
-            // Branches to skip terms per pixel cost more than they save on a software renderer: all are computed.
-            for (int i = 0; i < pointCount; i++)
+        #if POINT_LIGHTS > 0
+            for (int i = 0; i < POINT_LIGHTS; i++)
             {
                 vec3 d = pointPos[i] - fragPosition;
                 float dist = length(d);
@@ -142,6 +162,7 @@ public static class SceneShaderSource
                 lit += pointColor[i] * nd * fade;
                 if (nd > 0.0) shine += pointColor[i] * fade * highlight(n, l, toEye, shininess, gloss);
             }
+        #endif
             vec3 color = albedo.rgb * lit + shine + emission;
             float dist = length(viewPos - fragPosition);
             float fog = fogParams.z > 0.5 ? clamp((dist - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0) : 0.0;
@@ -150,26 +171,36 @@ public static class SceneShaderSource
         }
         """;
 
+    /// <summary>
+    /// The sky's full-window rectangle at the far plane; the view ray is linear across the window, so it is
+    /// worked out at the corners and only normalised per pixel.
+    /// </summary>
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
         uniform mat4 mvp;
+        uniform vec3 camForward;
+        uniform vec3 camRight;
+        uniform vec3 camUp;
+        uniform vec2 tanHalf;
+        out vec3 ray;
         void main()
         {
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+            vec2 ndc = gl_Position.xy / gl_Position.w;
+            ray = camForward + camRight * ndc.x * tanHalf.x + camUp * ndc.y * tanHalf.y;
             // At the far plane: behind everything drawn before it.
             gl_Position.z = gl_Position.w;
         }
         """;
 
-    /// <summary>A gradient by the height of the view ray (engine space) with a soft sun glow.</summary>
+    /// <summary>
+    /// A gradient by the height of the view ray (engine space) with a soft sun glow. One power per pixel for
+    /// the gradient and the glow's powers by repeated squaring: each power costs a software renderer dearly.
+    /// </summary>
     public const string SkyFragment = """
         #version 330
-        uniform vec2 screenSize;
-        uniform vec3 camForward;
-        uniform vec3 camRight;
-        uniform vec3 camUp;
-        uniform vec2 tanHalf;
+        in vec3 ray;
         uniform vec3 skyTop;
         uniform vec3 skyHorizon;
         uniform vec3 skyBottom;
@@ -178,12 +209,15 @@ public static class SceneShaderSource
         out vec4 finalColor;
         void main()
         {
-            vec2 ndc = gl_FragCoord.xy / screenSize * 2.0 - 1.0;
-            vec3 dir = normalize(camForward + camRight * ndc.x * tanHalf.x + camUp * ndc.y * tanHalf.y);
+            vec3 dir = normalize(ray);
             float y = dir.y;
-            vec3 c = y >= 0.0 ? mix(skyHorizon, skyTop, pow(y, 0.55)) : mix(skyHorizon, skyBottom, pow(-y, 0.45));
+            bool up = y >= 0.0;
+            vec3 c = mix(skyHorizon, up ? skyTop : skyBottom, pow(abs(y), up ? 0.55 : 0.45));
             float s = max(dot(dir, -sunDir), 0.0);
-            c += sunColor * (pow(s, 800.0) * 1.2 + pow(s, 16.0) * 0.15);
+            float s2 = s * s, s4 = s2 * s2, s8 = s4 * s4, s16 = s8 * s8, s32 = s16 * s16;
+            float s256 = s32 * s32; s256 *= s256; s256 *= s256;
+            float s800 = s256 * s256 * s256 * s32;
+            c += sunColor * (s800 * 1.2 + s16 * 0.15);
             finalColor = vec4(c, 1.0);
         }
         """;

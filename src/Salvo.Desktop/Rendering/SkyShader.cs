@@ -9,12 +9,12 @@ namespace Salvo.Desktop.Rendering;
 public sealed class SkyShader : IDisposable
 {
     readonly Shader shader;
-    readonly int screenSize, camForward, camRight, camUp, tanHalf, skyTop, skyHorizon, skyBottom, sunDir, sunColor;
+    readonly int camForward, camRight, camUp, tanHalf, skyTop, skyHorizon, skyBottom, sunDir, sunColor;
 
     public SkyShader()
     {
         shader = RL.LoadShaderFromMemory(SceneShaderSource.SkyVertex, SceneShaderSource.SkyFragment);
-        screenSize = Loc("screenSize"); camForward = Loc("camForward"); camRight = Loc("camRight"); camUp = Loc("camUp");
+        camForward = Loc("camForward"); camRight = Loc("camRight"); camUp = Loc("camUp");
         tanHalf = Loc("tanHalf"); skyTop = Loc("skyTop"); skyHorizon = Loc("skyHorizon"); skyBottom = Loc("skyBottom");
         sunDir = Loc("sunDir"); sunColor = Loc("sunColor");
     }
@@ -23,7 +23,6 @@ public sealed class SkyShader : IDisposable
 
     public void Draw(in CameraView view, E.RenderSettings rs, E.Light? sun, int width, int height)
     {
-        RL.SetShaderValue(shader, screenSize, new Vector2(width, height), ShaderUniformDataType.Vec2);
         Set(camForward, view.Forward); Set(camRight, view.Right); Set(camUp, view.Up);
         RL.SetShaderValue(shader, tanHalf, new Vector2(view.TanHalfFov * view.Aspect, view.TanHalfFov), ShaderUniformDataType.Vec2);
         Set(skyTop, Rgb(rs.skyTop)); Set(skyHorizon, Rgb(rs.skyHorizon)); Set(skyBottom, Rgb(rs.skyBottom));

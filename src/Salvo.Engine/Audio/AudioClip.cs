@@ -2,11 +2,13 @@ namespace Salvo.Engine;
 
 /// <summary>
 /// A sound asset: interleaved float samples in [-1, 1] at a sample rate. Clips are shared by every source
-/// that plays them and are not changed after creation.
+/// that plays them and are not changed after creation. A clip of known length may make its samples on first
+/// read, so a run where nothing is heard never pays for long generated music.
 /// </summary>
 public sealed class AudioClip
 {
-    readonly float[] data;
+    float[]? data;
+    readonly Lazy<float[]>? render;
 
     public string name { get; }
 
@@ -33,10 +35,32 @@ public sealed class AudioClip
         samples = interleaved.Length / channels;
     }
 
-    /// <summary>The interleaved samples.</summary>
-    public ReadOnlySpan<float> Data => data;
+    /// <summary>A clip of <paramref name="frames"/> frames whose samples <paramref name="make"/> returns when first read, on any thread.</summary>
+    public AudioClip(string name, int frames, int channels, int frequency, Func<float[]> make)
+    {
+        if (channels is < 1 or > 2) throw new ArgumentOutOfRangeException(nameof(channels), "a clip has one or two channels");
+        if (frequency <= 0) throw new ArgumentOutOfRangeException(nameof(frequency));
+        if (frames < 0) throw new ArgumentOutOfRangeException(nameof(frames));
+        this.name = name;
+        this.channels = channels;
+        this.frequency = frequency;
+        samples = frames;
+        render = new Lazy<float[]>(() =>
+        {
+            float[] made = make();
+            if (made.Length != frames * channels)
+                throw new InvalidOperationException($"clip \"{name}\" was to have {frames * channels} samples but was made with {made.Length}");
+            return made;
+        });
+    }
 
-    internal float[] RawData => data;
+    /// <summary>The interleaved samples.</summary>
+    public ReadOnlySpan<float> Data => RawData;
+
+    internal float[] RawData => data ??= render!.Value;
+
+    /// <summary>Makes the samples now if they are made on first read (a loading screen prepares what it will play).</summary>
+    public void LoadAudioData() => _ = RawData;
 
     public override string ToString() => $"AudioClip({name}, {length:0.###} s, {channels} ch, {frequency} Hz)";
 }

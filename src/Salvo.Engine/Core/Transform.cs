@@ -266,7 +266,7 @@ public class Transform : Component
     void Refresh()
     {
         if (!worldDirty) return;
-        Matrix4x4 local = Matrix4x4.CreateScale(localScl) * Matrix4x4.CreateFromQuaternion(localRot) * Matrix4x4.CreateTranslation(localPos);
+        Matrix4x4 local = Trs(localPos, localRot, localScl);
         if (parentTransform == null)
         {
             worldMatrix = local;
@@ -279,6 +279,17 @@ public class Transform : Component
         }
         worldDirty = false;
         worldVersion++;
+    }
+
+    /// <summary>Scale, then rotation, then translation, written out: the same matrix as the three multiplied, for a third of the work.</summary>
+    static Matrix4x4 Trs(Vector3 p, Quaternion q, Vector3 s)
+    {
+        Matrix4x4 m = Matrix4x4.CreateFromQuaternion(q);
+        m.M11 *= s.X; m.M12 *= s.X; m.M13 *= s.X;
+        m.M21 *= s.Y; m.M22 *= s.Y; m.M23 *= s.Y;
+        m.M31 *= s.Z; m.M32 *= s.Z; m.M33 *= s.Z;
+        m.M41 = p.X; m.M42 = p.Y; m.M43 = p.Z;
+        return m;
     }
 
     /// <summary>Changes whenever the world pose is recomputed, so callers can keep what they derived from it.</summary>

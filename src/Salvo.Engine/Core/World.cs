@@ -27,6 +27,13 @@ public sealed class World
     /// <summary>Exceptions caught and logged in this world's frames since it was made.</summary>
     public int ExceptionCount { get; private set; }
 
+    /// <summary>
+    /// Whether anyone sees this world's frames (a window, a screenshot, a test reading the picture). A run
+    /// nobody watches, such as a simulated match, turns it off: work done only for the picture (interface
+    /// layout and paint, blob shadows) is then skipped, while everything game logic reads stays as it was.
+    /// </summary>
+    public bool Presented { get; set; } = true;
+
     /// <summary>Size of the screen or window in pixels.</summary>
     public int screenWidth = 1334, screenHeight = 750;
 

@@ -21,6 +21,12 @@ public sealed class Device
     public string cacheFolder = DataFolders.ResolveCache(null);
     public string deviceId = "desktop";
 
+    /// <summary>
+    /// A window size and mode the game asks for (the settings); the host applies it before the next frame and
+    /// clears it. Null when nothing is asked.
+    /// </summary>
+    public WindowMode? windowRequest;
+
     /// <summary>Set when the game asked to quit; the host ends the loop after the frame.</summary>
     public bool quitRequested;
 

@@ -34,7 +34,12 @@ public sealed class BlobShadow : Behaviour
         return decals != null && decals.IsAlive(mark);
     }
 
-    protected internal override void OnEnable() => decals = EffectRegistry.Of(World.Current).Decals;
+    // Nothing to lay where nobody sees the frames.
+    protected internal override void OnEnable()
+    {
+        World w = World.Current;
+        decals = w.Presented ? EffectRegistry.Of(w).Decals : null;
+    }
 
     protected internal override void LateUpdate()
     {

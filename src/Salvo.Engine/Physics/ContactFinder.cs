@@ -14,38 +14,47 @@ internal static class ContactFinder
     // How far behind a triangle a box corner may sink and still be pushed back out of its front.
     const float PointDepth = 0.25f;
 
-    public static void Find(Collider ca, Collider cb, Rigidbody a, Rigidbody? b, List<Contact> output)
+    /// <summary>
+    /// Appends at most four contacts of the pair to <paramref name="output"/>. The candidate points are
+    /// gathered in <paramref name="samples"/> first, which the caller keeps between pairs.
+    /// </summary>
+    public static void Find(Collider ca, Collider cb, Rigidbody a, Rigidbody? b, List<ContactSample> samples, List<Contact> output)
     {
-        int start = output.Count;
+        samples.Clear();
         ref Shape sa = ref ca.shape;
         ref Shape sb = ref cb.shape;
         switch (sa.kind)
         {
             case ShapeKind.Sphere:
-                SphereVs(sa.center, sa.radius, in sb, ca, cb, a, b, output, false);
+                SphereVs(sa.center, sa.radius, in sb, samples, false);
                 break;
             case ShapeKind.Capsule:
-                CapsuleVs(in sa, in sb, ca, cb, a, b, output, false);
+                CapsuleVs(in sa, in sb, samples, false);
                 break;
             case ShapeKind.Box:
-                if (sb.kind == ShapeKind.Sphere) SphereVs(sb.center, sb.radius, in sa, ca, cb, a, b, output, true);
-                else if (sb.kind == ShapeKind.Capsule) CapsuleVs(in sb, in sa, ca, cb, a, b, output, true);
-                else BoxVs(in sa, in sb, ca, cb, a, b, output);
+                if (sb.kind == ShapeKind.Sphere) SphereVs(sb.center, sb.radius, in sa, samples, true);
+                else if (sb.kind == ShapeKind.Capsule) CapsuleVs(in sb, in sa, samples, true);
+                else BoxVs(in sa, in sb, samples);
                 break;
         }
-        Reduce(output, start);
+        int kept = Reduce(samples);
+        for (int i = 0; i < kept; i++)
+        {
+            ContactSample p = samples[i];
+            output.Add(new Contact { ca = ca, cb = cb, a = a, b = b, point = p.point, normal = p.normal, depth = p.depth });
+        }
     }
 
-    static void CapsuleVs(in Shape cap, in Shape other, Collider ca, Collider cb, Rigidbody a, Rigidbody? b, List<Contact> output, bool flip)
+    static void CapsuleVs(in Shape cap, in Shape other, List<ContactSample> output, bool flip)
     {
-        SphereVs(cap.a, cap.radius, in other, ca, cb, a, b, output, flip);
-        SphereVs(cap.b, cap.radius, in other, ca, cb, a, b, output, flip);
+        SphereVs(cap.a, cap.radius, in other, output, flip);
+        SphereVs(cap.b, cap.radius, in other, output, flip);
         if (other.kind == ShapeKind.Mesh) return;
         other.SegmentDistance(cap.a, cap.b, cap.radius + Margin, out float t);
-        if (t > 0.05f && t < 0.95f) SphereVs(Vector3.Lerp(cap.a, cap.b, t), cap.radius, in other, ca, cb, a, b, output, flip);
+        if (t > 0.05f && t < 0.95f) SphereVs(Vector3.Lerp(cap.a, cap.b, t), cap.radius, in other, output, flip);
     }
 
-    struct TriangleSphere(MeshCollider m, Vector3 c, float r, Collider ca, Collider cb, Rigidbody a, Rigidbody? b, List<Contact> output, bool flip) : IBvhOverlapVisitor
+    struct TriangleSphere(MeshCollider m, Vector3 c, float r, List<ContactSample> output, bool flip) : IBvhOverlapVisitor
     {
         public bool Visit(int item)
         {
@@ -70,12 +79,12 @@ internal static class ContactFinder
                 depth = r - dist;
             }
             if (depth < -Margin) return true;
-            Add(output, ca, cb, a, b, q, normal, depth, flip);
+            Add(output, q, normal, depth, flip);
             return true;
         }
     }
 
-    static void SphereVs(Vector3 c, float r, in Shape other, Collider ca, Collider cb, Rigidbody a, Rigidbody? b, List<Contact> output, bool flip)
+    static void SphereVs(Vector3 c, float r, in Shape other, List<ContactSample> output, bool flip)
     {
         Vector3 normal, point;
         float depth;
@@ -115,14 +124,14 @@ internal static class ContactFinder
             }
             default:
             {
-                var v = new TriangleSphere(other.mesh!, c, r, ca, cb, a, b, output, flip);
+                var v = new TriangleSphere(other.mesh!, c, r, output, flip);
                 Vector3 e = new(MathF.Max(r, PointDepth) + Margin);
                 other.mesh!.OverlapTriangles(c - e, c + e, ref v);
                 return;
             }
         }
         if (depth < -Margin) return;
-        Add(output, ca, cb, a, b, point, normal, depth, flip);
+        Add(output, point, normal, depth, flip);
     }
 
     /// <summary>For a point inside a centred box: the face normal it is nearest to and how deep it is.</summary>
@@ -144,13 +153,13 @@ internal static class ContactFinder
         else { normal = new(0, 0, Mathx.Sign(p.Z)); depth = dz; }
     }
 
-    static void BoxVs(in Shape box, in Shape other, Collider ca, Collider cb, Rigidbody a, Rigidbody? b, List<Contact> output)
+    static void BoxVs(in Shape box, in Shape other, List<ContactSample> output)
     {
         Span<Vector3> points = stackalloc Vector3[BoxSamples];
         if (other.kind != ShapeKind.Box)
         {
             Samples(in box, points);
-            for (int i = 0; i < points.Length; i++) PointVs(points[i], box.center, in other, ca, cb, a, b, output, false);
+            for (int i = 0; i < points.Length; i++) PointVs(points[i], box.center, in other, output, false);
             return;
         }
         // Two boxes share one normal: the face axis along which they overlap least, pointing from b to a.
@@ -170,14 +179,14 @@ internal static class ContactFinder
         for (int i = 0; i < points.Length; i++)
         {
             float sep = Vector3.Dot(points[i], n) - planeB;
-            if (sep < Margin && NearBox(points[i], in other)) Add(output, ca, cb, a, b, points[i], n, -sep, false);
+            if (sep < Margin && NearBox(points[i], in other)) Add(output, points[i], n, -sep, false);
         }
         Samples(in other, points);
         float planeA = Vector3.Dot(box.center, -n) + Support(in box, n);
         for (int i = 0; i < points.Length; i++)
         {
             float sep = Vector3.Dot(points[i], -n) - planeA;
-            if (sep < Margin && NearBox(points[i], in box)) Add(output, ca, cb, a, b, points[i], n, -sep, false);
+            if (sep < Margin && NearBox(points[i], in box)) Add(output, points[i], n, -sep, false);
         }
     }
 
@@ -219,16 +228,16 @@ internal static class ContactFinder
             }
     }
 
-    static void PointVs(Vector3 p, Vector3 ownerCentre, in Shape other, Collider ca, Collider cb, Rigidbody a, Rigidbody? b, List<Contact> output, bool flip)
+    static void PointVs(Vector3 p, Vector3 ownerCentre, in Shape other, List<ContactSample> output, bool flip)
     {
         if (other.kind == ShapeKind.Mesh)
         {
-            SphereVs(p, 0f, in other, ca, cb, a, b, output, flip);
+            SphereVs(p, 0f, in other, output, flip);
             return;
         }
         if (other.kind != ShapeKind.Box)
         {
-            SphereVs(p, 0f, in other, ca, cb, a, b, output, flip);
+            SphereVs(p, 0f, in other, output, flip);
             return;
         }
         Vector3 local = Vector3.Transform(p - other.center, other.inverse);
@@ -248,20 +257,20 @@ internal static class ContactFinder
             InsideBox(local, other.half, Vector3.Transform(ownerCentre - other.center, other.inverse), out Vector3 ln, out depth);
             normal = Vector3.Transform(ln, other.rotation);
         }
-        Add(output, ca, cb, a, b, p, normal, depth, flip);
+        Add(output, p, normal, depth, flip);
     }
 
-    static void Add(List<Contact> output, Collider ca, Collider cb, Rigidbody a, Rigidbody? b, Vector3 point, Vector3 normal, float depth, bool flip)
+    static void Add(List<ContactSample> output, Vector3 point, Vector3 normal, float depth, bool flip)
     {
-        output.Add(new Contact { ca = ca, cb = cb, a = a, b = b, point = point, normal = flip ? -normal : normal, depth = depth });
+        output.Add(new ContactSample { point = point, normal = flip ? -normal : normal, depth = depth });
     }
 
-    /// <summary>Keeps at most four contacts of a pair: the deepest, then those spreading the support most.</summary>
-    static void Reduce(List<Contact> list, int start)
+    /// <summary>Keeps at most four contacts of a pair, at the front: the deepest, then those spreading the support most.</summary>
+    static int Reduce(List<ContactSample> list)
     {
-        int n = list.Count - start;
-        if (n <= 4) return;
-        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list).Slice(start, n);
+        int n = list.Count;
+        if (n <= 4) return n;
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
         // The first kept point is the deepest, ties going to the one farthest out (a corner), so a resting
         // box keeps the same four points from step to step.
         Vector3 centroid = Vector3.Zero;
@@ -287,6 +296,6 @@ internal static class ContactFinder
             }
             (span[k], span[best]) = (span[best], span[k]);
         }
-        list.RemoveRange(start + 4, n - 4);
+        return 4;
     }
 }

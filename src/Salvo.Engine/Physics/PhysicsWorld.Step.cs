@@ -10,9 +10,11 @@ public sealed partial class PhysicsWorld
 
     readonly List<Rigidbody> bodies = new();
     readonly List<BallJoint> joints = new();
-    readonly List<Contact> contacts = new();
+    List<Contact> contacts = new();
     // Last step's contacts, by pair, so a resting stack starts each step from the impulses that held it.
     List<Contact> previous = new();
+    // One pair's candidate points before they are reduced; room for two boxes' samples and a few triangles.
+    readonly List<ContactSample> samples = new(128);
     readonly Dictionary<long, (int Start, int Count)> previousPairs = new();
     readonly List<Collider> candidates = new();
 
@@ -38,14 +40,16 @@ public sealed partial class PhysicsWorld
 
     void ReserveContacts()
     {
+        // A joint holds a body to another, so there are never more joints than bodies (a ragdoll going limp).
+        if (joints.Capacity < bodies.Count) joints.Capacity = Math.Max(bodies.Count, joints.Capacity * 2);
         int want = bodies.Count * ContactsPerBody;
         if (contacts.Capacity >= want) return;
         want = Math.Max(want, contacts.Capacity * 2);
         contacts.Capacity = want;
         previous.Capacity = Math.Max(previous.Capacity, want);
-        contactsSpare.Capacity = Math.Max(contactsSpare.Capacity, want);
         previousPairs.EnsureCapacity(want);
         collisionPairs.EnsureCapacity(want);
+        triggerPairs.EnsureCapacity(bodies.Count * 2);
         staleKeys.Capacity = Math.Max(staleKeys.Capacity, want);
         events.Capacity = Math.Max(events.Capacity, want);
     }
@@ -81,7 +85,6 @@ public sealed partial class PhysicsWorld
         FindContacts(dt);
         Solve(dt);
         Integrate(dt);
-        RememberContacts();
         stepCount++;
         EnsureSynced();
         FindTriggers();
@@ -163,7 +166,7 @@ public sealed partial class PhysicsWorld
 
     void FindContacts(float dt)
     {
-        contacts.Clear();
+        RememberContacts();
         for (int i = 0; i < bodies.Count; i++)
         {
             Rigidbody a = bodies[i];
@@ -190,7 +193,7 @@ public sealed partial class PhysicsWorld
                         if (a.velocity.LengthSquared() > 0.05f) b.WakeUp();
                         else b = null; // resting on a sleeper: treat it as ground this step
                     }
-                    ContactFinder.Find(ca, cb, a, b, contacts);
+                    ContactFinder.Find(ca, cb, a, b, samples, contacts);
                 }
             }
         }
@@ -337,12 +340,14 @@ public sealed partial class PhysicsWorld
         ApplyImpulse(ref c, c.normal * c.pn + c.t1 * c.pt1 + c.t2 * c.pt2);
     }
 
-    /// <summary>Keeps this step's solved contacts for warm-starting the next one.</summary>
+    /// <summary>
+    /// Keeps the last step's solved contacts for warm-starting this one, by trading the two lists; they stay
+    /// as solved until here, as the collision events read them.
+    /// </summary>
     void RememberContacts()
     {
-        (previous, contactsSpare) = (contactsSpare, previous);
-        previous.Clear();
-        previous.AddRange(contacts);
+        (previous, contacts) = (contacts, previous);
+        contacts.Clear();
         previousPairs.Clear();
         int i = 0;
         while (i < previous.Count)
@@ -353,8 +358,6 @@ public sealed partial class PhysicsWorld
             previousPairs[key] = (start, i - start);
         }
     }
-
-    List<Contact> contactsSpare = new();
 
     // ---- motion ----
 

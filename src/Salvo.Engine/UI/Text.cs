@@ -28,6 +28,10 @@ public sealed class Text : Graphic
     [NotCopied] float laidWidth, laidSize;
     [NotCopied] bool laidWrap;
     [NotCopied] ITextMeasurer? laidMeasurer;
+    [NotCopied] string? fitText;
+    [NotCopied] float fitWidth, fitHeight, fitFont, fitScale, fitSize;
+    [NotCopied] bool fitWrap;
+    [NotCopied] ITextMeasurer? fitMeasurer;
 
     public Text() => raycastTarget = false;
 
@@ -55,16 +59,42 @@ public sealed class Text : Graphic
     public float preferredHeight => Lines(rectTransform.rect.width).Count * Measurer.LineHeight(fontSize) * lineSpacing;
 
     /// <summary>The lines as drawn at a width, cached until the text, size or width changes.</summary>
-    public IReadOnlyList<string> Lines(float width)
+    public IReadOnlyList<string> Lines(float width) => LinesAt(width, fontSize, Measurer);
+
+    List<string> LinesAt(float width, float size, ITextMeasurer m)
     {
-        ITextMeasurer m = Measurer;
-        if (lines != null && laidText == content && laidWidth == width && laidSize == fontSize && laidWrap == wrap && laidMeasurer == m) return lines;
+        if (lines != null && laidText == content && laidWidth == width && laidSize == size && laidWrap == wrap && laidMeasurer == m) return lines;
         lines ??= new List<string>();
         lines.Clear();
-        TextWrapper.Wrap(content, wrap ? width : float.PositiveInfinity, fontSize, m, lines);
+        TextWrapper.Wrap(content, wrap ? width : float.PositiveInfinity, size, m, lines);
         laidMeasurer = m;
-        laidText = content; laidWidth = width; laidSize = fontSize; laidWrap = wrap;
+        laidText = content; laidWidth = width; laidSize = size; laidWrap = wrap;
         return lines;
+    }
+
+    /// <summary>
+    /// The size drawn at a text scale: smaller always fits; larger only as far as the rectangle holds the lines
+    /// (wrapped text falls back to its own size when the scaled lines overflow). Cached until an input changes.
+    /// </summary>
+    internal float SizeAt(Rect r, float scale, ITextMeasurer m)
+    {
+        if (scale == 1f) return fontSize;
+        if (fitText == content && fitWidth == r.width && fitHeight == r.height && fitFont == fontSize && fitScale == scale && fitWrap == wrap && fitMeasurer == m) return fitSize;
+        fitText = content; fitWidth = r.width; fitHeight = r.height; fitFont = fontSize; fitScale = scale; fitWrap = wrap; fitMeasurer = m;
+        fitSize = fontSize * scale;
+        if (scale < 1f) return fitSize;
+        float lineRatio = m.LineHeight(fontSize) * lineSpacing / fontSize;
+        if (!wrap)
+        {
+            float widest = 0f;
+            foreach (string line in LinesAt(r.width, fontSize, m)) widest = MathF.Max(widest, m.Measure(line, fontSize));
+            int count = LinesAt(r.width, fontSize, m).Count;
+            float byWidth = widest > 0f ? fontSize * r.width / widest : fitSize;
+            float byHeight = count > 0 ? r.height / (count * lineRatio) : fitSize;
+            fitSize = MathF.Max(fontSize, MathF.Min(fitSize, MathF.Min(byWidth, byHeight)));
+        }
+        else if (LinesAt(r.width, fitSize, m).Count * fitSize * lineRatio > r.height) fitSize = fontSize;
+        return fitSize;
     }
 
     internal override void Paint(UiPainter p, float groupAlpha)
@@ -74,8 +104,9 @@ public sealed class Text : Graphic
         if (c.a <= 0f) return;
         RectTransform rt = rectTransform;
         Rect r = rt.rect;
-        var ls = Lines(r.width);
-        float lineH = p.measurer.LineHeight(fontSize) * lineSpacing;
+        float size = SizeAt(r, p.textScale, p.measurer);
+        var ls = LinesAt(r.width, size, p.measurer);
+        float lineH = p.measurer.LineHeight(size) * lineSpacing;
         float blockH = ls.Count * lineH;
         int col = (int)alignment % 3, row = (int)alignment / 3;
         float top = row switch { 0 => r.yMax, 1 => r.center.Y + blockH * 0.5f, _ => r.y + blockH };
@@ -85,25 +116,25 @@ public sealed class Text : Graphic
         for (int i = 0; i < ls.Count; i++)
         {
             string line = ls[i];
-            float w = p.measurer.Measure(line, fontSize);
+            float w = p.measurer.Measure(line, size);
             float x = col switch { 0 => r.x, 1 => r.center.X - w * 0.5f, _ => r.xMax - w };
             // Glyphs fill the top fontSize of their line; centre them in the line's height.
-            Vector2 local = new(x, top - i * lineH - (lineH - fontSize) * 0.5f);
-            if (shadow) Emit(p, rt, line, local + shadowOffset, pixelScale, angle, shadowColor, c.a);
+            Vector2 local = new(x, top - i * lineH - (lineH - size) * 0.5f);
+            if (shadow) Emit(p, rt, line, local + shadowOffset, size * pixelScale, angle, shadowColor, c.a);
             if (outline)
             {
                 // Eight copies around the glyphs give an even rim.
                 float o = outlineWidth, d = outlineWidth * 0.7071f;
                 ReadOnlySpan<Vector2> rim = [new(-o, 0), new(o, 0), new(0, -o), new(0, o), new(-d, -d), new(d, -d), new(-d, d), new(d, d)];
-                foreach (var off in rim) Emit(p, rt, line, local + off, pixelScale, angle, outlineColor, c.a);
+                foreach (var off in rim) Emit(p, rt, line, local + off, size * pixelScale, angle, outlineColor, c.a);
             }
-            p.Text(line, rt.LocalToScreen(local), fontSize * pixelScale, angle, c.ToColor32());
+            p.Text(line, rt.LocalToScreen(local), size * pixelScale, angle, c.ToColor32());
         }
     }
 
-    void Emit(UiPainter p, RectTransform rt, string line, Vector2 local, float pixelScale, float angle, Color effect, float alpha)
+    static void Emit(UiPainter p, RectTransform rt, string line, Vector2 local, float pixelSize, float angle, Color effect, float alpha)
     {
         effect.a *= alpha;
-        p.Text(line, rt.LocalToScreen(local), fontSize * pixelScale, angle, effect.ToColor32());
+        p.Text(line, rt.LocalToScreen(local), pixelSize, angle, effect.ToColor32());
     }
 }

@@ -10,6 +10,7 @@ internal sealed class UiPainter
     public bool clipped;
     public Rect clip;
     public ITextMeasurer measurer = EstimatingTextMeasurer.Instance;
+    public float textScale = 1f;
 
     Vector2 Flip(Vector2 p) => new(p.X, screenHeight - p.Y);
 

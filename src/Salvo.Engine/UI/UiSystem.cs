@@ -23,6 +23,12 @@ public sealed class UiSystem : IEngineSystem
     /// <summary>Measures text in the drawing font; the desktop replaces the estimate with the real font.</summary>
     public ITextMeasurer measurer = EstimatingTextMeasurer.Instance;
 
+    /// <summary>
+    /// The player's text size: every text is drawn this many times its size, or as much larger as its rectangle
+    /// holds (never smaller than its own size when enlarged), so a larger setting never spills text out of a box.
+    /// </summary>
+    public float textScale = 1f;
+
     /// <summary>Reads the system clipboard for paste; null where there is none (headless).</summary>
     public Func<string?>? clipboard;
 
@@ -61,7 +67,7 @@ public sealed class UiSystem : IEngineSystem
     public void Run(World w, FramePhase phase)
     {
         if (phase == FramePhase.Input) pointers.Dispatch(w);
-        else Rebuild(w.screenWidth, w.screenHeight, w.time.frameCount);
+        else if (w.Presented) Rebuild(w.screenWidth, w.screenHeight, w.time.frameCount);
     }
 
     /// <summary>Lays out at once, so code can read sizes it just changed without waiting for the frame's layout.</summary>
@@ -78,6 +84,7 @@ public sealed class UiSystem : IEngineSystem
         painter.list = drawList;
         painter.screenHeight = screenH;
         painter.measurer = measurer;
+        painter.textScale = float.IsFinite(textScale) && textScale > 0f ? textScale : 1f;
         painter.clipped = false;
         ordered.Clear();
         ordered.AddRange(canvases);

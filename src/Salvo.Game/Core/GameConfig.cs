@@ -16,6 +16,8 @@ public static class GameConfig
     public const string RateGameAndroidUrl = MoreGameAndroidUrl;
     public const string RateGameIosUrl = MoreGameAndroidUrl;
     public const string? MoreGameIOSUrl = null;
+    /// <summary>An https address of the remote configuration's values; empty, so a run makes no network traffic.</summary>
+    public const string RemoteConfigAddress = "";
     public const int watchVideoRewardNum = 5000;
     public const int totalMapNum = 2;
     public const int eachMapLevelCount = 50;

@@ -21,4 +21,6 @@ public static class ScriptOrders
     public const int Inventory = 50;
     public const int Body = 60;
     public const int Hud = 70;
+    /// <summary>A window over the match (the layout editor) reads its keys after the HUD, so the Esc that closes it does not also pause.</summary>
+    public const int Overlay = 80;
 }

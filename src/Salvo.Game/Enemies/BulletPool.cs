@@ -18,6 +18,15 @@ public sealed class BulletPool
 
     public BulletScript Get(BulletScript template, Vector3 at, Quaternion rotation)
     {
+        Entry entry = Reserve(template);
+        BulletScript b = entry.Get(at, rotation).GetComponent<BulletScript>()!;
+        b.HomeTo(entry);
+        return b;
+    }
+
+    /// <summary>Makes the template's pool now (when its gun is set up), so the first shot in play copies nothing.</summary>
+    public Entry Reserve(BulletScript template)
+    {
         // A new scene took the old bullets with it.
         if (!holder)
         {
@@ -29,8 +38,6 @@ public sealed class BulletPool
             entry = new Entry(new GameObjectPool(template.gameObject, Prewarm, holder!.transform));
             pools.Add(template, entry);
         }
-        BulletScript b = entry.Get(at, rotation).GetComponent<BulletScript>()!;
-        b.HomeTo(entry);
-        return b;
+        return entry;
     }
 }

@@ -114,6 +114,7 @@ public class GunScript : Behaviour
             secondaryFireObject ??= BotGrenades.Current;
             BotGrenades.Current.Reserve();
         }
+        if (bulletObject != null) World.Current.Service<BulletPool>().Reserve(bulletObject);
         if (myAIBaseScript) enemyTeams = myAIBaseScript!.GetEnemyTeamIDs();
         if (ControllerScript.currentController is { } registry) LOSLayermask = registry.GetLayerMask();
     }

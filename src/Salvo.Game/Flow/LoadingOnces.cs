@@ -60,6 +60,8 @@ public sealed class LoadingOnces : Behaviour
     protected override void Start()
     {
         Device.Current.targetFrameRate = GameConfig.targetFrameRate;
+        Menus.ColourPalettes.Use(Menus.PlayerSettings.Palette);
+        Menus.PlayerSettings.ApplyTextScale();
         DealSystemLangugae();
     }
 

@@ -18,11 +18,11 @@ public static class HudMessages
     public const string HudRespawnNow = "HudRespawnNow";
     public const string HudYouDied = "HudYouDied";
     public const string HudReviveVideo = "HudReviveVideo";
+    public const string HudWeaponOffer = "HudWeaponOffer";
+    public const string HudWeaponOfferVideo = "HudWeaponOfferVideo";
     public const string HudVictory = "HudVictory";
     public const string HudDefeat = "HudDefeat";
     public const string HudProtected = "HudProtected";
-    public const string HudPaused = "HudPaused";
-    public const string HudResume = "HudResume";
     public const string HudScoreboard = "HudScoreboard";
     public const string HudName = "HudName";
     public const string HudClose = "HudClose";
@@ -38,7 +38,7 @@ public static class HudMessages
     public const string ResultGold = "ResultGold";
 
     /// <summary>Every key above, for the check that each one is shipped.</summary>
-    public static readonly string[] All = [HudKillStreak, HudHeadShot, HudTimeWarning, HudEnemiesLeft, HudYourTeam, HudEnemyTeam, HudKilledBy, HudKills, HudDeaths, HudRespawnTip, HudRespawnNow, HudYouDied, HudReviveVideo, HudVictory, HudDefeat, HudProtected, HudPaused, HudResume, HudScoreboard, HudName, HudClose, HudChooseWeapon, ResultReward, ResultKills, ResultHeadShots, ResultWinBonus, ResultDouble, ResultNext, ResultReplay, ResultContinue, ResultGold];
+    public static readonly string[] All = [HudKillStreak, HudHeadShot, HudTimeWarning, HudEnemiesLeft, HudYourTeam, HudEnemyTeam, HudKilledBy, HudKills, HudDeaths, HudRespawnTip, HudRespawnNow, HudYouDied, HudReviveVideo, HudVictory, HudDefeat, HudProtected, HudScoreboard, HudName, HudClose, HudChooseWeapon, ResultReward, ResultKills, ResultHeadShots, ResultWinBonus, ResultDouble, ResultNext, ResultReplay, ResultContinue, ResultGold];
 
     public static string Get(string key) => Localization.Current.Get(key);
 }

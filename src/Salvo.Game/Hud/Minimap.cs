@@ -1,5 +1,6 @@
 using System.Numerics;
 using Salvo.Engine;
+using Salvo.Game.Menus;
 using Salvo.Game.Content;
 using Salvo.Game.Core;
 using Salvo.Game.Match;
@@ -22,7 +23,6 @@ public class Minimap : Behaviour
     public RawImage? map;
     public RectTransform? heading;
     public readonly List<Image> dots = new();
-    public Color mateColor = SimpleHudView.Blue, opponentColor = SimpleHudView.Red;
     public GameController? controller;
     /// <summary>The panel shown or hidden by the save's switch.</summary>
     public GameObject? panel;
@@ -99,7 +99,7 @@ public class Minimap : Behaviour
             if (body.GetComponent<Enemies.HealthScript>() is { health: <= 0f }) continue;
             Image dot = dots[used++];
             if (!dot.gameObject.activeSelf) dot.gameObject.SetActive(true);
-            dot.color = opponent ? opponentColor : mateColor;
+            dot.color = opponent ? ColourPalettes.Opponent : ColourPalettes.Mate;
             dot.rectTransform.anchoredPosition = ToPanel(body.transform.position, size);
         }
         for (int i = used; i < dots.Count; i++)

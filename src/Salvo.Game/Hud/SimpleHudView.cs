@@ -2,6 +2,7 @@ using System.Numerics;
 using Salvo.Engine;
 using Salvo.Game.Content.Ui;
 using Salvo.Game.Match;
+using Salvo.Game.Menus;
 using M = Salvo.Game.Hud.HudMessages;
 
 namespace Salvo.Game.Hud;
@@ -10,7 +11,7 @@ namespace Salvo.Game.Hud;
 /// The heads-up display's tree. Everything the display drives sits in the upper part of the screen or in the
 /// middle, clear of the touch controls along the bottom: health and the minimap at the upper left, the clock
 /// and the scores at the top, the settings and scoreboard buttons, the ammunition and the kill feed at the
-/// upper right, banners in the middle; the death panels, the scoreboard and the pause panel over everything.
+/// upper right, banners in the middle; the death panels, the scoreboard and the settings window over everything.
 /// </summary>
 public static class SimpleHudView
 {
@@ -41,7 +42,7 @@ public static class SimpleHudView
                 Ammo(),
                 KillFeed(),
                 Banners(),
-                new TextNode("NameTips") { Anchor = Anchor.Center, Pos = new(0, -56), Size = new(300, 34), FontSize = 24, Color = Red, Wrap = false, Shadow = true }
+                new TextNode("NameTips") { Anchor = Anchor.Center, Pos = new(0, -56), Size = new(300, 34), FontSize = 24, Color = Red, Wrap = false, Shadow = true }.With<PaletteColour>(static c => c.role = ColourPalettes.Role.Opponent)
                     .Then(static go => go.AddComponent<NameTips>()),
                 new TextNode("ShowFps") { Anchor = Anchor.TopLeft, Size = new(200, 200), FontSize = 20, Align = TextAnchor.UpperLeft, Wrap = false }
                     .Then(static go => go.AddComponent<ShowFps>()),
@@ -50,9 +51,10 @@ public static class SimpleHudView
                 SoloRevival(),
                 KillInfoPlaneView.Node(),
                 WeaponChooseView.Node(),
-                PauseStandIn(),
+                WeaponOfferPanel.Node(),
             },
         }.Build(parent);
+        MatchSettings(root.transform);
         return root;
     }
 
@@ -81,12 +83,12 @@ public static class SimpleHudView
         Anchor = Anchor.TopLeft, Pos = new(16, -16), Size = new(HpBarWidth + 28, 84), Color = Panel, Sprite = UiArt.Rounded, RaycastTarget = false,
         Children =
         {
-            new ImageNode("HpIcon") { Anchor = Anchor.TopLeft, Pos = new(12, -8), Size = new(34, 34), Sprite = HudIcons.Health, Color = UiPalette.Good },
+            new ImageNode("HpIcon") { Anchor = Anchor.TopLeft, Pos = new(12, -8), Size = new(34, 34), Sprite = HudIcons.Health, Color = UiPalette.Good }.With<PaletteColour>(static c => c.role = ColourPalettes.Role.Good),
             new TextNode("HpText") { Anchor = Anchor.TopLeft, Pos = new(54, -2), Size = new(120, 46), FontSize = 36, Align = TextAnchor.MiddleLeft, Text = "100", Wrap = false, Shadow = true },
             new ImageNode("HpBack")
             {
                 Anchor = Anchor.BottomLeft, Pos = new(14, 14), Size = new(HpBarWidth, 18), Color = new Color(0, 0, 0, 0.55f),
-                Children = { new ImageNode("HpSlider") { Anchor = Anchor.StretchLeft, Size = new(HpBarWidth, 0), Color = UiPalette.Good } },
+                Children = { new ImageNode("HpSlider") { Anchor = Anchor.StretchLeft, Size = new(HpBarWidth, 0), Color = UiPalette.Good }.With<PaletteColour>(static c => c.role = ColourPalettes.Role.Good) },
             },
         },
     };
@@ -101,10 +103,10 @@ public static class SimpleHudView
                 Anchor = Anchor.Top, Size = new(430, 70), Color = Panel, Sprite = UiArt.Rounded, RaycastTarget = false, Active = false,
                 Children =
                 {
-                    new ImageNode("BlueSide") { Anchor = Anchor.Left, Pos = new(6, 0), Size = new(120, 58), Sprite = UiArt.Rounded, Type = ImageType.Sliced, Color = Blue with { a = 0.35f } },
+                    new ImageNode("BlueSide") { Anchor = Anchor.Left, Pos = new(6, 0), Size = new(120, 58), Sprite = UiArt.Rounded, Type = ImageType.Sliced, Color = Blue with { a = 0.35f } }.With<PaletteColour>(static c => c.role = ColourPalettes.Role.Mate),
                     new TextNode("Team2Text") { Anchor = Anchor.Left, Pos = new(6, 0), Size = new(120, 58), FontSize = 44, Text = "0", Color = Color.White, Wrap = false, Shadow = true },
                     new TextNode("ClockText") { Anchor = Anchor.Center, Size = new(170, 58), FontSize = 40, Text = "00:00", Wrap = false, Shadow = true },
-                    new ImageNode("RedSide") { Anchor = Anchor.Right, Pos = new(-6, 0), Size = new(120, 58), Sprite = UiArt.Rounded, Type = ImageType.Sliced, Color = Red with { a = 0.35f } },
+                    new ImageNode("RedSide") { Anchor = Anchor.Right, Pos = new(-6, 0), Size = new(120, 58), Sprite = UiArt.Rounded, Type = ImageType.Sliced, Color = Red with { a = 0.35f } }.With<PaletteColour>(static c => c.role = ColourPalettes.Role.Opponent),
                     new TextNode("Team1Text") { Anchor = Anchor.Right, Pos = new(-6, 0), Size = new(120, 58), FontSize = 44, Text = "0", Color = Color.White, Wrap = false, Shadow = true },
                 },
             },
@@ -192,7 +194,7 @@ public static class SimpleHudView
         },
     };
 
-    static PanelNode Modal(string name, Vector2 size, params UiNode[] content)
+    internal static PanelNode Modal(string name, Vector2 size, params UiNode[] content)
     {
         var card = new PanelNode("Card") { Anchor = Anchor.Center, Size = size, Color = UiPalette.Card, Sprite = UiArt.Rounded };
         card.Children.AddRange(content);
@@ -201,7 +203,7 @@ public static class SimpleHudView
 
     static UiNode TeamRevival() => Modal("RevivalPlane", new(640, 420),
         new TextNode("KilledByLabel") { Anchor = Anchor.Top, Pos = new(0, -18), Size = new(600, 36), FontSize = 26, Text = M.Get(M.HudKilledBy), Color = UiPalette.Muted, Wrap = false },
-        new TextNode("KillerName") { Anchor = Anchor.Top, Pos = new(0, -56), Size = new(600, 54), FontSize = 44, Color = Red, Wrap = false, Shadow = true },
+        new TextNode("KillerName") { Anchor = Anchor.Top, Pos = new(0, -56), Size = new(600, 54), FontSize = 44, Color = Red, Wrap = false, Shadow = true }.With<PaletteColour>(static c => c.role = ColourPalettes.Role.Opponent),
         new TextNode("KillsLabel") { Anchor = Anchor.Top, Pos = new(-150, -118), Size = new(140, 30), FontSize = 22, Text = M.Get(M.HudKills), Color = UiPalette.Muted, Align = TextAnchor.MiddleRight, Wrap = false },
         new TextNode("KillerKillNum") { Anchor = Anchor.Top, Pos = new(-36, -118), Size = new(60, 30), FontSize = 26, Align = TextAnchor.MiddleLeft, Wrap = false },
         new TextNode("DeathsLabel") { Anchor = Anchor.Top, Pos = new(80, -118), Size = new(140, 30), FontSize = 22, Text = M.Get(M.HudDeaths), Color = UiPalette.Muted, Align = TextAnchor.MiddleRight, Wrap = false },
@@ -219,8 +221,18 @@ public static class SimpleHudView
         new TextNode("FillAmountNormalText") { Anchor = Anchor.Center, Pos = new(0, 20), Size = new(150, 90), FontSize = 72, Text = "15", Wrap = false, Shadow = true },
         new ButtonNode("ShowRevivalVideoNormalBtn") { Anchor = Anchor.Bottom, Pos = new(0, 24), Size = new(460, 72), Sprite = UiArt.Rounded, Color = UiPalette.Gold, Label = M.Get(M.HudReviveVideo), LabelSize = 28, LabelColor = UiPalette.GoldDark });
 
-    // The settings window comes with the menus; until then the settings button pauses under this panel.
-    static UiNode PauseStandIn() => Modal("Setting", new(460, 240),
-        new TextNode("Title") { Anchor = Anchor.Top, Pos = new(0, -24), Size = new(420, 60), FontSize = 44, Text = M.Get(M.HudPaused), Wrap = false },
-        new ButtonNode("ResumeBtn") { Anchor = Anchor.Bottom, Pos = new(0, 30), Size = new(280, 76), Sprite = UiArt.Rounded, Color = UiPalette.Gold, Label = M.Get(M.HudResume), LabelSize = 32, LabelColor = UiPalette.GoldDark });
+    /// <summary>
+    /// The settings window over the match, named "Setting" for the display, which pauses the match while it
+    /// shows: a dimmed backdrop, restart and main menu instead of the menu's more games and quit.
+    /// </summary>
+    static void MatchSettings(Transform root)
+    {
+        var window = EngineObject.Instantiate(Content.Windows.SettingWindowTree.Build(), root);
+        window.name = "Setting";
+        var backdrop = window.AddComponent<Image>();
+        backdrop.color = new Color(0, 0, 0, 0.55f);
+        backdrop.raycastTarget = true;
+        foreach (string menuOnly in (ReadOnlySpan<string>)["Button_MoreGame", "Button_QuitGame"])
+            window.transform.FindDeepChild(menuOnly)?.gameObject.SetActive(false);
+    }
 }

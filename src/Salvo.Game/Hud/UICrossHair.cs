@@ -23,7 +23,8 @@ public class UICrossHair : Behaviour
     public InputControl? InputControl;
     public SmoothMouseLook? smoothLook;
     public Transform? m_Transform;
-    public Color EnemyColor = Color.Red;
+    /// <summary>The crosshair's colour over an enemy: the opponents' colour of the palette in use.</summary>
+    public static Color EnemyColor => Menus.ColourPalettes.Opponent;
     public float ColorChangeDuration = 0.25f;
     public int EnemyMask = LayerMask.GetMask(Layers.EnemyBody);
     public bool ScaleOnRun = true;

@@ -102,7 +102,7 @@ public static class FighterTemplates
         bot.grenadeSpawn = rig.grenadeHand;
         var label = body.AddComponent<BotLabel>();
         label.anchor = rig.nameLabelAnchor;
-        label.teamColor = team == 1 ? new Color(0.45f, 0.65f, 1f) : UiPalette.Danger;
+        label.teamColor = team == 1 ? Menus.ColourPalettes.Mate : Menus.ColourPalettes.Opponent;
         bot.label = label;
     }
 

@@ -1,4 +1,5 @@
 using Salvo.Engine;
+using Salvo.Game.Menus;
 using Salvo.Game.Content.Ui;
 using Salvo.Game.Core;
 using Salvo.Game.Hud;
@@ -10,8 +11,6 @@ public class KillInfoTips : Behaviour
 {
     public const float ShowSeconds = 5f;
 
-    public Color blueColor = SimpleHudView.Blue;
-    public Color redColor = SimpleHudView.Red;
     public Text? dieName;
     public Text? killerName;
     public Image? killTypeImg;
@@ -35,8 +34,8 @@ public class KillInfoTips : Behaviour
         // A line built hidden is bound when first shown.
         gameObject.SetActive(true);
         bool team = GameConst.GetInstance().isTeamMode;
-        if (killerName) killerName!.color = OnPlayersSide(killId, team) ? blueColor : redColor;
-        if (dieName) dieName!.color = OnPlayersSide(dieId, team) ? blueColor : redColor;
+        if (killerName) killerName!.color = OnPlayersSide(killId, team) ? ColourPalettes.Mate : ColourPalettes.Opponent;
+        if (dieName) dieName!.color = OnPlayersSide(dieId, team) ? ColourPalettes.Mate : ColourPalettes.Opponent;
         var roster = GameController.instance?.all_players;
         if (dieName) dieName!.text = NameOf(roster, dieId);
         if (killerName) killerName!.text = NameOf(roster, killId);

@@ -74,6 +74,7 @@ public static class MatchSimulation
         var wall = Stopwatch.StartNew();
         using var host = new HeadlessHost(options.seed, FrameSeconds, rethrow: false);
         World world = host.World;
+        world.Presented = false;
         PreferenceStore? save = null;
         if (options.dataDir != null)
         {

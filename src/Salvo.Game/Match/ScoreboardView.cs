@@ -1,5 +1,6 @@
 using System.Numerics;
 using Salvo.Engine;
+using Salvo.Game.Menus;
 using Salvo.Game.Content.Ui;
 using Salvo.Game.Hud;
 using M = Salvo.Game.Hud.HudMessages;
@@ -20,19 +21,19 @@ public static class ScoreboardView
         Anchor = Anchor.Center, Size = new(2 * ColumnW + 40, 80 + 5 * (RowH + 4)),
         Children =
         {
-            Column("PlayersSide", -(ColumnW / 2 + 20), "Team2Text", M.HudYourTeam, SimpleHudView.Blue, 0),
-            Column("Opponents", ColumnW / 2 + 20, "Team1Text", M.HudEnemyTeam, SimpleHudView.Red, 5),
+            Column("PlayersSide", -(ColumnW / 2 + 20), "Team2Text", M.HudYourTeam, ColourPalettes.Role.Mate, 0),
+            Column("Opponents", ColumnW / 2 + 20, "Team1Text", M.HudEnemyTeam, ColourPalettes.Role.Opponent, 5),
         },
     };
 
-    static UiNode Column(string name, float x, string scoreName, string titleKey, Color side, int firstRow)
+    static UiNode Column(string name, float x, string scoreName, string titleKey, ColourPalettes.Role side, int firstRow)
     {
         var col = new UiNode(name)
         {
             Anchor = Anchor.Top, Pos = new(x, 0), Size = new(ColumnW, 80 + 5 * (RowH + 4)),
             Children =
             {
-                new ImageNode("Header") { Anchor = Anchor.StretchTop, Size = new(0, 64), Sprite = UiArt.Rounded, Type = ImageType.Sliced, Color = side with { a = 0.4f } },
+                new ImageNode("Header") { Anchor = Anchor.StretchTop, Size = new(0, 64), Sprite = UiArt.Rounded, Type = ImageType.Sliced, Color = ColourPalettes.Get(side) with { a = 0.4f } }.With<PaletteColour>(c => c.role = side),
                 new TextNode("Title") { Anchor = Anchor.TopLeft, Pos = new(18, 0), Size = new(360, 64), FontSize = 28, Align = TextAnchor.MiddleLeft, Text = M.Get(titleKey), Wrap = false },
                 new TextNode(scoreName) { Anchor = Anchor.TopRight, Pos = new(-18, 0), Size = new(140, 64), FontSize = 44, Align = TextAnchor.MiddleRight, Text = "0", Wrap = false, Shadow = true },
                 new TextNode("KillsHead") { Anchor = Anchor.TopRight, Pos = new(-130, -66), Size = new(110, 22), FontSize = 18, Text = M.Get(M.HudKills), Color = UiPalette.Muted, Wrap = false },

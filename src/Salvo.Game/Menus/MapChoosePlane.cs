@@ -45,6 +45,7 @@ public sealed class MapChoosePlane : UIBaseWindow
         _tiShiWeaponUpdate = transform.FindDeepChild("TiShi_WeaponUpdate")?.gameObject;
         _tiShiSignIn = transform.FindDeepChild("TiShi_SignIn")?.gameObject;
         _tiShiRoTate = transform.FindDeepChild("TiShi_Rotate")?.gameObject;
+        adHighlyRecommentedPlane = transform.FindDeepChild("AdHighlyRecommented")?.gameObject;
         Bind(_mapBtn, OnClickMapBtn);
         Bind(_shopBtn, OnClickShopBtn);
         Bind(_settingBtn, OnClickSettingBtn);
@@ -77,11 +78,15 @@ public sealed class MapChoosePlane : UIBaseWindow
             if (once.playTimes != 0 && once.playTimes % InterstitialEvery == 0) AdService.instance?.ShowInterstitial(null);
             once.playTimes++;
         }
+        Invoke(nameof(CheckRecommended), 0.01f);
     }
+
+    public void CheckRecommended() => adHighlyRecommentedPlane?.GetComponent<AdHighlyRecommented>()?.CheckIsShowAdHighlyRecommented();
 
     protected override void OnDisable()
     {
         CancelInvoke(nameof(PlayMusic));
+        CancelInvoke(nameof(CheckRecommended));
         var events = EventDispatcher.GetInstance().GetEventManagerInstance;
         events.RemoveEventListener(EventNames.On_OnSelfInfoChanged, InitSelfInfo);
         events.RemoveEventListener<int>(EventNames.ON_MONEYNUM_CHANGED, OnMoneyChanged);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Salvo.Engine;
 using Salvo.Game.Content.Models;
+using Salvo.Game.Player;
 
 namespace Salvo.Game.Menus;
 
@@ -8,9 +9,9 @@ namespace Salvo.Game.Menus;
 /// A turning picture of one model for a menu (the shop's weapon, the menu's worn character): a small studio
 /// far below the world whose camera draws into the texture of the raw image this sits on. Each model is
 /// built the first time it is asked for, then kept and only shown or hidden; the studio sleeps while the
-/// picture is hidden.
+/// picture is hidden. The model turns by itself and a drag across the picture spins it by hand.
 /// </summary>
-public sealed class ModelTurntable : Behaviour
+public sealed class ModelTurntable : Behaviour, IPointerDownHandler, IPointerUpHandler
 {
     const float FitHalfSize = 0.5f;
     /// <summary>Texture coordinates that show a rendered picture upright (its rows come bottom first).</summary>
@@ -20,15 +21,21 @@ public sealed class ModelTurntable : Behaviour
     public int width = 640, height = 320;
     /// <summary>Where the camera stands round the model, in degrees (0 behind, 90 its right side).</summary>
     public float cameraYaw = 90f;
+    /// <summary>Degrees per second at the game's 60 frames a second.</summary>
     public float turnSpeed = 40f;
     public RawImage? _image;
     public GameObject? _studio;
     public Transform? _turntable;
+    public SlefRotate? _spin;
     public readonly Dictionary<string, GameObject> _models = new();
     public string _shown = "";
     RenderTexture? _picture;
 
-    protected override void Awake() => _image = GetComponent<RawImage>();
+    protected override void Awake()
+    {
+        _image = GetComponent<RawImage>();
+        if (_image) _image!.raycastTarget = true;
+    }
 
     protected override void OnEnable() => _studio?.SetActive(true);
 
@@ -71,6 +78,8 @@ public sealed class ModelTurntable : Behaviour
         _studio.transform.position = ModelSnapshot.StudioOrigin + new Vector3(-400f - 40f * studios++, 0f, 0f);
         _turntable = new GameObject("Turntable", _studio.transform).transform;
         _turntable.localPosition = Vector3.Zero;
+        _spin = _turntable.gameObject.AddComponent<SlefRotate>();
+        _spin.direction = turnSpeed / 60f;
         Vector3 dir = Quat.Rotate(Quat.Euler(-10f, cameraYaw, 0f), Vec.Forward);
         // Far enough that the model's longest side spans most of the picture's shorter side's view.
         float aspect = (float)width / height;
@@ -105,8 +114,7 @@ public sealed class ModelTurntable : Behaviour
         light.intensity = intensity;
     }
 
-    protected override void Update()
-    {
-        if (_turntable != null) _turntable.localRotation *= Quat.Euler(0f, turnSpeed * Time.deltaTime, 0f);
-    }
+    public void OnPointerDown(PointerEventData e) => _spin?.OnPointerDown(e);
+
+    public void OnPointerUp(PointerEventData e) => _spin?.OnPointerUp(e);
 }

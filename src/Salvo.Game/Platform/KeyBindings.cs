@@ -4,7 +4,7 @@ using Salvo.Game.Platform.TouchControls;
 namespace Salvo.Game.Platform;
 
 /// <summary>The desktop commands whose key the player can change.</summary>
-public enum GameAction { Reload, Jump, Sprint, Crouch, Grenade, MedKit, Melee }
+public enum GameAction { Reload, Jump, Sprint, Crouch, Grenade, MedKit, Melee, Forward, Back, Left, Right }
 
 /// <summary>
 /// The player's keys for the desktop commands, each saved under "Key_" and the command's name. A key is
@@ -14,7 +14,7 @@ public enum GameAction { Reload, Jump, Sprint, Crouch, Grenade, MedKit, Melee }
 public static class KeyBindings
 {
     public static readonly GameAction[] Actions = Enum.GetValues<GameAction>();
-    static readonly Key[] defaults = [Key.R, Key.Space, Key.LeftShift, Key.C, Key.G, Key.H, Key.V];
+    static readonly Key[] defaults = [Key.R, Key.Space, Key.LeftShift, Key.C, Key.G, Key.H, Key.V, Key.W, Key.S, Key.A, Key.D];
     static readonly string[] prefKeys = Array.ConvertAll(Actions, a => "Key_" + a);
     // One cache per save store: worlds (and tests running side by side) each read their own.
     static readonly System.Runtime.CompilerServices.ConditionalWeakTable<PreferenceStore, Key[]> caches = new();
@@ -60,6 +60,7 @@ public static class KeyBindings
             }
         Prefs.Store.SetInt(prefKeys[(int)action], (int)key);
         Current()[(int)action] = key;
+        ApplyToKit();
         return true;
     }
 
@@ -68,11 +69,23 @@ public static class KeyBindings
     {
         foreach (var k in prefKeys) Prefs.Store.DeleteKey(k);
         caches.AddOrUpdate(Prefs.Store, Load(Prefs.Store));
+        ApplyToKit();
     }
 
-    /// <summary>Puts the reload and jump keys on the on-screen buttons that listen to keys.</summary>
+    // A change made in a match's settings reaches the controls at once.
+    static void ApplyToKit()
+    {
+        if (World.HasCurrent && World.Current.TryService<TouchKit>() is { } kit) ApplyTo(kit);
+    }
+
+    /// <summary>Puts the movement keys on the stick and the reload and jump keys on the on-screen buttons that listen to keys.</summary>
     public static void ApplyTo(TouchKit kit)
     {
+        var stick = kit.Joystick(TouchKit.MoveJoystick);
+        stick.up = Get(GameAction.Forward);
+        stick.down = Get(GameAction.Back);
+        stick.left = Get(GameAction.Left);
+        stick.right = Get(GameAction.Right);
         SetKey(kit.Button(TouchKit.Reload), Get(GameAction.Reload));
         SetKey(kit.Button(TouchKit.Jump), Get(GameAction.Jump));
     }

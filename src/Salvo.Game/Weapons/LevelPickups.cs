@@ -4,17 +4,22 @@ using Salvo.Game.Content;
 using Salvo.Game.Content.Models;
 using Salvo.Game.Content.Sounds;
 using Salvo.Game.Core;
+using Salvo.Game.Player;
 
 namespace Salvo.Game.Weapons;
 
 /// <summary>
-/// Puts a pickup on each of the map's pickup places: a med-kit, ammunition, a grenade or a weapon ("random"
-/// picks one of these by the place's position in the list, so a map always looks the same).
+/// Puts a pickup on each of the map's pickup places: a med-kit, ammunition, a grenade, a weapon or a weapon
+/// offer ("random" picks one of the first four by the place's position in the list, so a map always looks the
+/// same; a weapon the shop gives for videos is always an offer). The pickups of
+/// "random" places come and go: each is there at a refresh with a chance of <see cref="RandomChance"/> in 100.
 /// </summary>
 public static class LevelPickups
 {
     public const string UsableTag = "Usable";
     public const float HealthAmount = 25f;
+    public const int RandomChance = 60;
+    public const string RandomSetName = "RandomPickups";
     static readonly int[] weapons = [WeaponIds.Shotgun, WeaponIds.Sniper, WeaponIds.Smg, WeaponIds.Launcher, WeaponIds.MachineGun];
 
     public static void Place(MapRuntime map)
@@ -22,6 +27,7 @@ public static class LevelPickups
         var kit = new ModelKit();
         var picked = SoundLibrary.Get(SoundNames.PickupItem);
         var full = SoundLibrary.Get(SoundNames.PickupFull);
+        RanomPickUp? comeAndGo = null;
         for (int i = 0; i < map.pickups.Count; i++)
         {
             var place = map.pickups[i];
@@ -38,6 +44,11 @@ public static class LevelPickups
             go.name = $"Pickup_{place.name}";
             go.tag = UsableTag;
             go.layer = Layers.Default;
+            if (place.kind == "random")
+            {
+                comeAndGo ??= new GameObject(RandomSetName, map.transform).AddComponent<RanomPickUp>();
+                comeAndGo.pickUpList.Add(new RandomPickUpItem { randomNum = RandomChance, item = go });
+            }
             var trigger = go.AddComponent<SphereCollider>();
             trigger.isTrigger = true;
             trigger.radius = 0.6f;
@@ -46,7 +57,7 @@ public static class LevelPickups
             {
                 case "health":
                     var h = go.AddComponent<HealthPickup>();
-                    (h.healthToAdd, h.pickupSound, h.fullSound) = (HealthAmount, picked, full);
+                    (h.healthToAdd, h.pickupSound, h.fullSound, h.healthPickupReticle) = (HealthAmount, picked, full, Player.ReticleArt.Health);
                     break;
                 case "ammo" or "grenade":
                     var a = go.AddComponent<AmmoPickup>();
@@ -55,6 +66,8 @@ public static class LevelPickups
                 default:
                     var w = go.AddComponent<WeaponPickup>();
                     (w.weaponNumber, w.pickupSound, w.fullSound) = (weapon, picked, full);
+                    // A weapon the shop gives for videos is offered for a video here too, not left lying free.
+                    w.isPurchase = kind == "offer" || GameData.Weapon(weapon)!.rewardTimes > 0;
                     break;
             }
         }

@@ -20,7 +20,7 @@ public static class PlayerWeaponRig
 {
     /// <summary>Where the grip sits in front of the eye, so the gun shows low and to the right.</summary>
     public static readonly Vector3 ViewModelOffset = new(0.14f, -0.16f, 0.5f);
-    public const int ShellsPerKind = 24, DamageNumbers = 16, Projectiles = 6;
+    public const int ShellSpare = 4, DamageNumbers = 16, Projectiles = 6;
 
     public static PlayerWeapons Attach(FPSPlayer player)
     {
@@ -69,7 +69,9 @@ public static class PlayerWeaponRig
             weapons.weaponOrder.Add(weapon);
         }
         weapons.grenadeOrder.Add(weapons.weaponOrder[WeaponIds.Grenade]);
-        RegisterPool(kit);
+        RegisterPool(kit, weapons.weaponOrder);
+        var prewarm = rig.AddComponent<PoolPrewarm>();
+        (prewarm.view, prewarm.weapons) = (cam, weapons);
         if (MapRuntime.Find() is { } map) LevelPickups.Place(map);
         if (WeaponEffects.instance is { } effects) effects.shooter = null;
         rig.SetActive(true);
@@ -163,6 +165,24 @@ public static class PlayerWeaponRig
         return null;
     }
 
+    /// <summary>
+    /// The most cases of one kind lying about at once: the fastest weapon throwing them, fully upgraded, firing
+    /// for as long as a case stays. The pool then never grows in a fire fight.
+    /// </summary>
+    static int ShellsAlive(List<GameObject> weapons, int entry)
+    {
+        int most = 0;
+        // The rig's weapons sit at their weapon numbers.
+        for (int id = 0; id < weapons.Count; id++)
+        {
+            if (weapons[id].GetComponent<WeaponBehavior>() is not { spawnShell: true } w || w.shellRBPoolIndex != entry) continue;
+            float upgrade = GameData.Weapon(id)?.updateAddPro[0] ?? 0f;
+            float rate = MathF.Max(w.fireRate - upgrade, RosterValidator.MinFireRate);
+            most = Math.Max(most, (int)MathF.Ceiling(w.shellDuration / rate) + ShellSpare);
+        }
+        return most;
+    }
+
     static Animator CameraAnimator(Transform rig)
     {
         var node = new GameObject("CameraAnimator", rig);
@@ -171,12 +191,12 @@ public static class PlayerWeaponRig
         return node.AddComponent<Animator>();
     }
 
-    static void RegisterPool(ModelKit kit)
+    static void RegisterPool(ModelKit kit, List<GameObject> weapons)
     {
         var pool = VexObjectPool.Ensure();
-        pool.Register(PoolEntries.PistolShell, ShellEjection.Template("PistolShell", 0.018f, 0.0045f, new Color(0.85f, 0.68f, 0.3f)), ShellsPerKind);
-        pool.Register(PoolEntries.RifleShell, ShellEjection.Template("RifleShell", 0.04f, 0.005f, new Color(0.85f, 0.68f, 0.3f)), ShellsPerKind);
-        pool.Register(PoolEntries.ShotgunShell, ShellEjection.Template("ShotgunShell", 0.06f, 0.01f, new Color(0.75f, 0.12f, 0.1f)), ShellsPerKind / 2);
+        pool.Register(PoolEntries.PistolShell, ShellEjection.Template("PistolShell", 0.018f, 0.0045f, new Color(0.85f, 0.68f, 0.3f)), ShellsAlive(weapons, PoolEntries.PistolShell));
+        pool.Register(PoolEntries.RifleShell, ShellEjection.Template("RifleShell", 0.04f, 0.005f, new Color(0.85f, 0.68f, 0.3f)), ShellsAlive(weapons, PoolEntries.RifleShell));
+        pool.Register(PoolEntries.ShotgunShell, ShellEjection.Template("ShotgunShell", 0.06f, 0.01f, new Color(0.75f, 0.12f, 0.1f)), ShellsAlive(weapons, PoolEntries.ShotgunShell));
         var number = GameObject.CreateTemplate("DamageNumber");
         number.AddComponent<DamageNumber>();
         pool.Register(PoolEntries.DamageNumber, number, DamageNumbers);

@@ -43,6 +43,9 @@ public sealed class VexObjectPool : Behaviour
 
     public bool Has(int index) => entries.ContainsKey(index);
 
+    /// <summary>Every object the entry holds, idle or out.</summary>
+    public IReadOnlyList<GameObject> Members(int index) => entries.TryGetValue(index, out var e) ? e.objects : [];
+
     GameObject Make(Entry e)
     {
         var go = Instantiate(e.template, transform.position, Quaternion.Identity, transform);

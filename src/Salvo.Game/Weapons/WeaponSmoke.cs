@@ -31,6 +31,7 @@ public sealed class WeaponSmoke : Behaviour
         ps.drag = 2.5f;
         ps.gravity = -0.08f;
         ps.sprite = EffectSprite.Soft;
+        ps.Reserve();
         return ps;
     }
 

@@ -11,7 +11,7 @@ public class ScriptOrdersTests
     public void InputRunsBeforeTheWalkerTheViewTheWeaponsTheInventoryTheBodyAndTheHud()
     {
         int[] chain = [ScriptOrders.Cursor, ScriptOrders.Input, ScriptOrders.Walker, ScriptOrders.CameraFollow, ScriptOrders.View,
-            ScriptOrders.Weapons, ScriptOrders.Inventory, ScriptOrders.Body, ScriptOrders.Hud];
+            ScriptOrders.Weapons, ScriptOrders.Inventory, ScriptOrders.Body, ScriptOrders.Hud, ScriptOrders.Overlay];
         for (int i = 1; i < chain.Length; i++) Assert.True(chain[i - 1] < chain[i], $"step {i} of the chain runs too early");
     }
 

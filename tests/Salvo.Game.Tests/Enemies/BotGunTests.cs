@@ -47,6 +47,19 @@ public class BotGunTests
         Assert.Equal(lost, before - f.Player.hitPoints, 2);
     }
 
+    [Fact]
+    public void ABotsBulletsArePooledWhenItsGunIsSetUpSoItsFirstShotCopiesNone()
+    {
+        using var f = new BotFixture();
+        var gun = f.Bot(1, 0, Vector3.Zero).gunScript!;
+        f.match.host.Step();
+        Transform pool = GameObject.Find("Bullets")!.transform;
+        int pooled = pool.childCount;
+        Assert.True(pooled > 0);
+        BulletScript.Launch(gun.bulletObject!, Vector3.UnitY, Quaternion.Identity, 1, KillType.ShotGun, 0, null);
+        Assert.Equal(pooled, pool.childCount);
+    }
+
     static void StepUntil(BotFixture f, Func<bool> done)
     {
         for (int i = 0; i < 1000 && !done(); i++) f.match.host.Step();

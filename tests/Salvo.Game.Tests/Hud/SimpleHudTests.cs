@@ -1,4 +1,5 @@
 using Salvo.Engine;
+using Salvo.Game.Menus;
 using Salvo.Game.Core;
 using Salvo.Game.Flow;
 using Salvo.Game.Hud;
@@ -134,8 +135,8 @@ public class SimpleHudTests
         var row = EngineObject.FindObjectsOfType<KillInfoTips>()[0];
         Assert.Equal(c.all_players[dier].name, row.dieName!.text);
         Assert.Equal(c.all_players[killer].name, row.killerName!.text);
-        Assert.Equal(dierBlue ? row.blueColor : row.redColor, row.dieName.color);
-        Assert.Equal(killerBlue ? row.blueColor : row.redColor, row.killerName.color);
+        Assert.Equal(dierBlue ? ColourPalettes.Mate : ColourPalettes.Opponent, row.dieName.color);
+        Assert.Equal(killerBlue ? ColourPalettes.Mate : ColourPalettes.Opponent, row.killerName.color);
         Assert.Same(row.typeImgList[icon], row.killTypeImg!.sprite);
         m.host.RunFor(5.05f);
         Assert.False(row.gameObject.activeSelf);
@@ -177,5 +178,26 @@ public class SimpleHudTests
         var rows = EngineObject.FindObjectsOfType<KillInfoTips>();
         Assert.Equal(2, rows.Count);
         Assert.Equal([true, false], rows.ConvertAll(r => r.headShotImg!.gameObject.activeSelf));
+    }
+
+    [Fact]
+    public void TheSettingsButtonPausesUnderTheSettingsWindowAndEscapeResumes()
+    {
+        using var m = new MatchFixture();
+        m.Start(team: true);
+        var hud = SimpleHUD.Instance!;
+        hud.settingBtn!.onClick.Invoke();
+        m.host.Step();
+        var window = hud.settingObj!.GetComponent<Setting>()!;
+        Assert.True(hud.settingObj.activeSelf);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.Equal((true, true, false, false), (window._btnReloadGame!.gameObject.activeSelf, window._btnMainInterFace!.gameObject.activeSelf,
+            window._moreGameBtn!.gameObject.activeSelf, window._leaveGameBtn!.gameObject.activeSelf));
+        World.Current.Input.SetKey(Key.Escape, true);
+        m.host.Step();
+        World.Current.Input.SetKey(Key.Escape, false);
+        m.host.Step();
+        Assert.False(hud.settingObj.activeSelf);
+        Assert.Equal(1f, Time.timeScale);
     }
 }

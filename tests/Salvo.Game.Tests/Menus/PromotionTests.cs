@@ -1,4 +1,5 @@
 using Salvo.Engine;
+using Salvo.Game.Core;
 using Salvo.Game.Flow;
 using Salvo.Game.Menus;
 using Salvo.Game.Services;
@@ -14,12 +15,14 @@ public sealed class PromotionTests : IDisposable
 
     MenuFixture Menu(bool open)
     {
-        var menu = new MenuFixture(open);
+        var menu = new MenuFixture(open: false);
         Device.Current.cacheFolder = cache;
+        if (open) menu.Open();
         return menu;
     }
 
-    const string Good = "{\"AdContent\": [{\"Name\": \"Other\", \"Description\": \"d\", \"AndroidPackageName\": \"example.other\", \"IconUrl\": \"other.png\"}]}";
+    // "depot.png" is a shipped icon, so the game keeps in the list.
+    const string Good = "{\"AdContent\": [{\"Name\": \"Other\", \"Description\": \"d\", \"AndroidPackageName\": \"example.other\", \"IconUrl\": \"depot.png\"}]}";
 
     [Theory]
     [InlineData("{\"AdContent\": [", "not JSON")]
@@ -28,17 +31,23 @@ public sealed class PromotionTests : IDisposable
     [InlineData("{\"AdContent\": [{\"Name\": \"X\", \"Description\": \"d\", \"AndroidPackageName\": \"a.b\", \"IconUrl\": \"../../prefs.json\"}]}", "not a plain file name")]
     [InlineData("{\"AdContent\": [{\"Name\": \"X\", \"Description\": \"d\", \"AndroidPackageName\": \"a.b\", \"IconUrl\": \"/etc/x.png\"}]}", "not a plain file name")]
     [InlineData("{\"AdContent\": [{\"Name\": \"X\", \"Description\": \"d\", \"AndroidPackageName\": \"a b;rm\", \"IconUrl\": \"x.png\"}]}", "not a package id")]
-    public void ABadDocumentIsRefusedWithItsReasonAndTheShippedListStays(string document, string reason)
+    [InlineData("{\"AdContent\": [{\"GameName\": \"X\", \"GamePackageId\": \"a.b\"}]}", "lacks", true)]
+    [InlineData("{\"AdContent\": [{\"GameName\": \"X\", \"GameTextureName\": \"..\\\\up.png\", \"GamePackageId\": \"a.b\"}]}", "not a plain file name", true)]
+    [InlineData("{\"AdContent\": {}}", "no \"AdContent\"", true)]
+    public void ABadDocumentIsRefusedWithItsReasonAndTheShippedListStays(string document, string reason, bool recommended = false)
     {
         using var menu = Menu(open: false);
         var manager = PromotionGameManager.instance!;
-        var shipped = manager.CommonPromotionGameInfoList;
+        var (common, highly) = (manager.CommonPromotionGameInfoList, manager.HighlyPromotionGameInfoList);
         using var log = Log.Capture();
-        manager.Accept(document, PromotionGameManager.CachePath(PromotionGameManager.CommonDocument));
+        string name = recommended ? PromotionGameManager.HighlyDocument : PromotionGameManager.CommonDocument;
+        if (recommended) manager.AcceptHighly(document, CacheFile.PathOf(name));
+        else manager.Accept(document, CacheFile.PathOf(name));
         menu.host.Step();
-        Assert.Same(shipped, manager.CommonPromotionGameInfoList);
+        Assert.Same(common, manager.CommonPromotionGameInfoList);
+        Assert.Same(highly, manager.HighlyPromotionGameInfoList);
         Assert.Contains(log.Messages, m => m.Level == LogLevel.Warning && m.Message.Contains(reason));
-        Assert.False(File.Exists(PromotionGameManager.CachePath(PromotionGameManager.CommonDocument)));
+        Assert.False(File.Exists(CacheFile.PathOf(name)));
     }
 
     [Theory]
@@ -59,16 +68,111 @@ public sealed class PromotionTests : IDisposable
         using var menu = Menu(open: true);
         var manager = PromotionGameManager.instance!;
         Assert.DoesNotContain(manager.GetHighlyPromotionIconListWithOutSelf(), g => g.androidGamePackageId == Salvo.Game.Core.GameConfig.PackageId);
-        string path = PromotionGameManager.CachePath(PromotionGameManager.CommonDocument)!;
+        string path = CacheFile.PathOf(PromotionGameManager.CommonDocument)!;
         manager.Accept(Good, path);
         menu.host.Step();
         Assert.Equal("Other", Assert.Single(manager.CommonPromotionGameInfoList).gameName);
         Assert.Equal(Good, File.ReadAllText(path));
         Assert.False(File.Exists(path + ".part"));
-        Assert.Null(PromotionGameManager.CachePath("../escape.txt"));
+        Assert.Null(CacheFile.PathOf("../escape.txt"));
         menu.Stack.Push(UIType.MoreGame);
         var window = menu.Window<MoreGamesControllerFull>(UIType.MoreGame);
         Assert.Equal("1Other", Assert.Single(window._moreGameList)._name!.text);
         Assert.StartsWith("https://", PromotionGameManager.StoreAddress("example.other"));
+    }
+
+    [Fact]
+    public void TheShippedListsCarryTheirPicturesAndTheRecommendedOneLeavesThisGameOut()
+    {
+        using var menu = Menu(open: false);
+        var manager = PromotionGameManager.instance!;
+        Assert.Equal(4, manager.CommonPromotionGameInfoList.Count);
+        Assert.All(manager.CommonPromotionGameInfoList, g => Assert.NotNull(g.commonGameIconTexture));
+        Assert.Equal(3, manager.HighlyPromotionGameInfoList.Count);
+        Assert.All(manager.HighlyPromotionGameInfoList, g => Assert.NotNull(g.highlyGameIconTexture));
+        Assert.DoesNotContain(manager.HighlyPromotionGameInfoList, g => g.highlyGamePackageId == Salvo.Game.Core.GameConfig.PackageId);
+        Assert.Equal(3, manager.HighlyPromotionGameInfoList[0].showWeight);
+
+        // A game whose picture is not shipped is left out, with the reason in the log.
+        using var log = Log.Capture();
+        manager.Accept(Good.Replace("depot.png", "unknown.png"), null);
+        menu.host.Step();
+        Assert.Empty(manager.CommonPromotionGameInfoList);
+        Assert.Contains(log.Messages, m => m.Message.Contains("Image Not Load"));
+    }
+
+    [Fact]
+    public void ThePromotionIconCyclesThroughTheOtherGamesAndSaysWhetherThereIsOne()
+    {
+        using var menu = Menu(open: false);
+        var manager = PromotionGameManager.instance!;
+        var announced = new List<bool>();
+        Action<bool> listen = announced.Add;
+        EventDispatcher.GetInstance().GetEventManagerInstance.AddEventListener(EventNames.ON_Promotion_Ads_On, listen);
+        var names = new List<string>();
+        for (int i = 0; i < 4; i++) names.Add(manager.GetIconAdsMessageItem()!.gameName);
+        Assert.Equal(["Harbour Run", "Outpost Builder", "Depot Tactics", "Harbour Run"], names);
+        manager._commonPromotionGameList = new();
+        Assert.Null(manager.GetIconAdsMessageItem());
+        Assert.Equal([true, true, true, true, false], announced);
+    }
+
+    [Fact]
+    public void TheRecommendedPanelShowsOnEveryFourthShowingOfTheMenuAndOpensTheMoreGamesWindow()
+    {
+        using var menu = Menu(open: true);
+        var panel = MapChoosePlane.Instance!.adHighlyRecommentedPlane!.GetComponent<AdHighlyRecommented>()!;
+        var once = LoadingOnces.Instance!;
+        var shown = new List<bool>();
+        for (int times = 1; times <= 8; times++)
+        {
+            once.playTimes = times;
+            panel.CheckIsShowAdHighlyRecommented();
+            shown.Add(panel.Shown);
+        }
+        Assert.Equal([false, false, false, true, false, false, false, true], shown);
+        Assert.NotEqual(Salvo.Game.Core.GameConfig.PackageId, panel.adhrm!.highlyGamePackageId);
+        Assert.Same(panel.adhrm.highlyGameIconTexture, panel._recommentedImg!.sprite);
+        Assert.NotNull(panel._animationTweener);
+        panel._openBtn!.onClick.Invoke();
+        Assert.False(panel.Shown);
+        Assert.Equal(UIType.MoreGame, menu.Stack.GetCurrentUIType());
+        var rows = menu.Window<MoreGamesControllerFull>(UIType.MoreGame)._moreGameList;
+        Assert.NotNull(rows[0]._icon!.sprite);
+    }
+
+    [Theory]
+    [InlineData("[\"a\"]", "not a JSON object")]
+    [InlineData("{\"cross_promotion_config_more\": 5}", "not a text")]
+    [InlineData("{\"cross_promotion_config_more\": ", "not JSON")]
+    public void BadRemoteValuesAreRefusedAndTheDefaultsStay(string text, string reason)
+    {
+        using var menu = Menu(open: true);
+        using var log = Log.Capture();
+        RemoteConfigManager.Instance!.Accept(text, CacheFile.PathOf(RemoteConfigManager.CacheName));
+        menu.host.Step();
+        Assert.Equal("", RemoteConfigManager.GetString(RemoteConfigManager.MoreKey));
+        Assert.Contains(log.Messages, m => m.Level == LogLevel.Warning && m.Message.Contains(reason));
+        Assert.False(File.Exists(CacheFile.PathOf(RemoteConfigManager.CacheName)));
+    }
+
+    [Fact]
+    public void RemoteValuesAreCachedTakenOverOnTheMainThreadAndAnAddressInThemIsFetchedOnlyOverHttps()
+    {
+        const string values = "{\"cross_promotion_config_more\": \"http://promo.example/list.json\", \"other\": \"x\"}";
+        using (var menu = Menu(open: true))
+        {
+            Assert.Equal(1, Prefs.GetInt(RemoteConfigManager.HasDefaultsKey, 0));
+            using var log = Log.Capture();
+            RemoteConfigManager.Instance!.Accept(values, CacheFile.PathOf(RemoteConfigManager.CacheName));
+            Assert.Equal("", RemoteConfigManager.GetString(RemoteConfigManager.MoreKey));
+            menu.host.Step();
+            menu.host.Step();
+            Assert.Equal("http://promo.example/list.json", RemoteConfigManager.GetString(RemoteConfigManager.MoreKey));
+            Assert.Contains(log.Messages, m => m.Message.Contains("only https"));
+        }
+        // The next start reads the cached values.
+        using var next = Menu(open: true);
+        Assert.Equal("x", RemoteConfigManager.GetString("other"));
     }
 }

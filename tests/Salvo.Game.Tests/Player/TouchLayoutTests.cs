@@ -47,6 +47,7 @@ public class TouchLayoutTests
     [InlineData("v9;Fire=0.5,0.5,1")]
     [InlineData("v1;Fire=a,b,c")]
     [InlineData("v1;opacity")]
+    [InlineData("v1;look=yes")]
     public void AnUnreadableSavedLayoutGivesTheStandardOne(string text)
     {
         var layout = TouchLayout.Parse(text);
@@ -95,5 +96,52 @@ public class TouchLayoutTests
         TouchLayoutEditor.Open(ChangeControlMotion.Instance!.layout!).ResetLayout();
         Assert.Equal(start, ScreenCentre(fire));
         Assert.False(Prefs.HasKey(TouchLayoutStore.Key));
+    }
+
+    [Fact]
+    public void TheLookFromControlsSwitchIsSavedWithTheLayoutAndEscLeavesItAsItWas()
+    {
+        using var f = new PlayerFixture();
+        Assert.False(TouchKit.Current.gesturesOverInterface);
+        var editor = TouchLayoutEditor.Open(ChangeControlMotion.Instance!.layout!);
+        editor.lookToggle!.isOn = true;
+        Assert.True(TouchKit.Current.gesturesOverInterface);
+        editor.Close(save: true);
+        Assert.True(TouchLayout.Parse(Prefs.GetString(TouchLayoutStore.Key)).LookFromControls);
+
+        editor = TouchLayoutEditor.Open(ChangeControlMotion.Instance!.layout!);
+        Assert.True(editor.lookToggle!.isOn);
+        editor.lookToggle.isOn = false;
+        editor.Close(save: false);
+        Assert.True(TouchKit.Current.gesturesOverInterface);
+
+        // A layout saved before the switch existed reads as off.
+        Assert.False(TouchLayout.Parse("v1;opacity=0.5;Fire=0.5,0.5,1").LookFromControls);
+        TouchLayoutEditor.Open(ChangeControlMotion.Instance!.layout!).ResetLayout();
+        Assert.False(TouchKit.Current.gesturesOverInterface);
+    }
+
+    [Fact]
+    public void TheEscThatLeavesTheEditorDoesNotAlsoPauseTheMatch()
+    {
+        using var m = new Match.MatchFixture();
+        m.Start(team: true);
+        m.host.RunFor(3.1f);
+        var settings = Salvo.Game.Hud.SimpleHUD.Instance!.settingObj!;
+        var editor = TouchLayoutEditor.Open(ChangeControlMotion.Instance!.layout!);
+        m.host.Step();
+        void Esc()
+        {
+            m.host.World.Input.SetKey(Key.Escape, true);
+            m.host.Step();
+            m.host.World.Input.SetKey(Key.Escape, false);
+            m.host.Step();
+        }
+        Esc();
+        Assert.False(editor.IsAlive);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(settings.activeSelf);
+        Esc();
+        Assert.True(settings.activeSelf);
     }
 }

@@ -40,7 +40,9 @@ public static class MapBuilder
             ApplyAtmosphere(map.atmosphere, root.transform);
             PaintTextures(map);
             var materials = new MaterialSet(map);
-            MapOcclusion occlusion = BuildStaticMeshes(map, root.transform, materials);
+            MapOcclusion occlusion = LevelOcclusion(map);
+            // The level's own surfaces are only ever drawn: a world nobody sees goes without them.
+            if (World.Current.Presented) BuildStaticMeshes(map, root.transform, materials, occlusion);
             BuildWater(map, root.transform, runtime, materials, occlusion);
             BuildProps(map, root.transform, runtime, materials);
             BuildLadders(map, root.transform, runtime);
@@ -126,11 +128,16 @@ public static class MapBuilder
         }
     }
 
-    static MapOcclusion BuildStaticMeshes(MapDefinition map, Transform root, MaterialSet materials)
+    static MapOcclusion LevelOcclusion(MapDefinition map)
     {
         var occlusion = new MapOcclusion();
         foreach (var b in map.boxes)
             if (b.collide) occlusion.AddBox(b.center, Quat.Euler(b.rotation), b.size);
+        return occlusion;
+    }
+
+    static void BuildStaticMeshes(MapDefinition map, Transform root, MaterialSet materials, MapOcclusion occlusion)
+    {
         var writer = new MapMeshWriter(occlusion);
         foreach (var b in map.boxes) writer.AddBox(b.material, b.center, Quat.Euler(b.rotation), b.size);
         foreach (var r in map.ramps) writer.AddRamp(r);
@@ -146,7 +153,6 @@ public static class MapBuilder
             mr.mesh = builder.ToMesh(go.name);
             mr.sharedMaterial = materials[material];
         }
-        return occlusion;
     }
 
     /// <summary>Two rails and rungs every 0.3 m, standing against the wall the climber faces.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Salvo.Engine;
+using Salvo.Game.Player;
 
 namespace Salvo.Game.Content.Models;
 
@@ -27,11 +28,15 @@ public static class PickupModels
             .Cylinder(kit.Paint(new Color(0.2f, 0.21f, 0.23f), 0.4f), new Vector3(0, 0.05f, 0), 0.3f, 0.012f, null, 18);
         baseParts.AttachTo(root.transform, "Base");
 
-        var spinner = new GameObject("Item", root.transform);
-        spinner.transform.localPosition = new Vector3(0, 0.45f, 0);
-        var turn = spinner.AddComponent<Turntable>();
-        turn.degreesPerSecond = 60f;
-        turn.bob = 0.1f;
+        var floater = new GameObject("Item", root.transform);
+        floater.transform.localPosition = new Vector3(0, 0.45f, 0);
+        var bob = floater.AddComponent<Turntable>();
+        bob.degreesPerSecond = 0f;
+        bob.bob = 0.1f;
+        // The spin holds its own body still (kinematic, no collider, so the physics step skips it).
+        var spinner = new GameObject("Spin", floater.transform);
+        spinner.AddComponent<Rigidbody>().isKinematic = true;
+        spinner.AddComponent<RotateWeapon>().speed = 60f;
         switch (kind)
         {
             case PickupKind.Weapon:

@@ -84,6 +84,8 @@ public static class WeaponModels
         return go.transform;
     }
 
+    static Mesh? flashMesh;
+
     /// <summary>A hidden star of additive light at the muzzle; a shot shows it and fades it.</summary>
     static MeshRenderer MuzzleFlash(Transform muzzle)
     {
@@ -101,6 +103,9 @@ public static class WeaponModels
         var flash = new GameObject("MuzzleFlash", muzzle);
         flash.layer = muzzle.gameObject.layer;
         var r = parts.AttachTo(flash.transform, "MuzzleFlash")[0];
+        // Every muzzle shows the same star, so the graphics card holds it once for all weapons.
+        if (flashMesh != null) r.mesh = flashMesh;
+        else flashMesh = r.mesh;
         r.enabled = false;
         return r;
     }

@@ -21,8 +21,8 @@ public static class SoundLibrary
     {
         var list = new List<(string, string, Func<AudioClip>)>
         {
-            (MusicFolder, SoundNames.MainInterface, MainInterfaceMusic.Render),
-            (MusicFolder, SoundNames.MusicInGame, InGameMusic.Render),
+            (MusicFolder, SoundNames.MainInterface, MainInterfaceMusic.Clip),
+            (MusicFolder, SoundNames.MusicInGame, InGameMusic.Clip),
             (MusicFolder, SoundNames.SoundButton, InterfaceSounds.Button),
             (MusicFolder, SoundNames.HeadShoot, AnnouncerSounds.HeadShot),
             (MusicFolder, SoundNames.SoundGetCoin, InterfaceSounds.GetCoin),
@@ -129,13 +129,17 @@ public static class SoundLibrary
         return cache.GetOrAdd(name, _ => new Lazy<AudioClip>(make)).Value;
     }
 
-    /// <summary>Generates every clip not made yet, on all cores; returns them in listing order.</summary>
+    /// <summary>Generates every clip not made yet, samples included, on all cores; returns them in listing order.</summary>
     public static AudioClip[] GetAll()
     {
         var names = Entries.Select(e => e.Name).ToArray();
         var clips = new AudioClip[names.Length];
         // The music loops are the longest to render, so they start first.
-        Parallel.For(0, names.Length, i => clips[i] = Get(names[i]));
+        Parallel.For(0, names.Length, i =>
+        {
+            clips[i] = Get(names[i]);
+            clips[i].LoadAudioData();
+        });
         return clips;
     }
 

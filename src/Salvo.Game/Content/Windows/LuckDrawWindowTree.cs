@@ -49,10 +49,19 @@ public static class LuckDrawWindowTree
             Children =
             {
                 new ImageNode("Back") { Anchor = Anchor.Stretch, Size = Vector2.Zero, Sprite = UiArt.Rounded, Type = ImageType.Sliced, Color = SectorColors[i % 2] },
-                new TextNode("Amount") { Anchor = Anchor.Stretch, Size = new(-8, 0), Text = Label(prize), FontSize = 24, Color = UiPalette.Gold, Wrap = true },
+                new TextNode("Amount") { Anchor = Anchor.Stretch, Pos = new(Icon(prize) != null ? 18 : 0, 0), Size = new(Icon(prize) != null ? -44 : -8, 0), Text = Label(prize), FontSize = 24, Color = UiPalette.Gold, Wrap = true },
+                new ImageNode("Icon") { Anchor = Anchor.Left, Pos = new(24, 0), Size = new(36, 36), Sprite = Icon(prize), Color = UiPalette.Gold, Active = Icon(prize) != null },
             },
         }.With<LuckDrawItem>(item => item.itemIndex = prize.itemIndex);
     }
+
+    // Supplies show their picture beside the count: the font has no pictograph for them.
+    static Sprite? Icon(PrizeDef prize) => prize.giftType switch
+    {
+        1 => HudIcons.Grenade,
+        2 => HudIcons.Health,
+        _ => null,
+    };
 
     static string Label(PrizeDef prize)
     {
@@ -61,9 +70,8 @@ public static class LuckDrawWindowTree
         {
             0 => n,
             3 => GameData.Weapon(prize.weaponId)?.displayName ?? "20,000",
-            5 => "▶ X" + n,
-            1 => "✹ X" + n,
-            _ => "✚ X" + n,
+            5 => "▶ ×" + n,
+            _ => "×" + n,
         };
     }
 }

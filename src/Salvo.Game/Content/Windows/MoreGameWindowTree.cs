@@ -6,7 +6,7 @@ using Salvo.Game.Platform.Localization;
 
 namespace Salvo.Game.Content.Windows;
 
-/// <summary>The more-games window: a scrolling list of rows, each with an initial, name, description and an open button.</summary>
+/// <summary>The more-games window: a scrolling list of rows, each with the game's icon, name, description and an open button.</summary>
 public static class MoreGameWindowTree
 {
     public static GameObject Build()
@@ -22,8 +22,7 @@ public static class MoreGameWindowTree
             Anchor = Anchor.TopLeft, Size = new(940, 110), Sprite = UiArt.Rounded, Color = UiPalette.Button,
             Children =
             {
-                new ImageNode("Icon") { Anchor = Anchor.Left, Pos = new(14, 0), Size = new(84, 84), Sprite = UiArt.Rounded, Type = ImageType.Sliced, Color = UiPalette.Gold,
-                    Children = { new TextNode("Initial") { Anchor = Anchor.Stretch, Size = Vector2.Zero, FontSize = 48, Color = UiPalette.GoldDark } } },
+                new ImageNode("Icon") { Anchor = Anchor.Left, Pos = new(14, 0), Size = new(84, 84), PreserveAspect = true },
                 new TextNode("Name") { Anchor = Anchor.TopLeft, Pos = new(116, -10), Size = new(560, 44), FontSize = 30, Color = UiPalette.Text, Align = TextAnchor.MiddleLeft, Wrap = false },
                 new TextNode("Description") { Anchor = Anchor.TopLeft, Pos = new(116, -56), Size = new(560, 44), FontSize = 22, Color = UiPalette.Muted, Align = TextAnchor.MiddleLeft, Wrap = false },
                 MenuKit.Button("Button_Open", MessageKeys.Open, Anchor.Right, new(-20, 0), new(200, 70), UiPalette.Good, 28),

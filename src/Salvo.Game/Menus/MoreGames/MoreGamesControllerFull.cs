@@ -47,9 +47,19 @@ public sealed class MoreGamesControllerFull : UIBaseWindow
             }
             var g = moreGamesList[i];
             _moreGameList[i].gameObject.SetActive(true);
-            _moreGameList[i].Init(i + 1, g.gameName, g.gameDescription, g.androidGamePackageId);
+            _moreGameList[i].Init(i + 1, g.commonGameIconTexture, g.gameName, g.gameDescription, g.androidGamePackageId);
         }
     }
 
     public void Hide() => UIMainController.instance?.Pop();
+
+    /// <summary>
+    /// What every more-games button does: the more-games window when there is a window stack (the menu),
+    /// else the store address it names, through the device's https-only opener.
+    /// </summary>
+    public static void ShowOrOpen(string fallbackAddress)
+    {
+        if (UIMainController.instance is { } stack) stack.Push(UIType.MoreGame);
+        else Device.Current.OpenUrl(fallbackAddress);
+    }
 }

@@ -8,7 +8,7 @@ namespace Salvo.Game.Menus;
 
 /// <summary>
 /// The key bindings panel of the settings: a row per command showing its key; pressing a row waits for the
-/// next key, which is bound unless another command has it (refused with a tip). Escape cancels the wait.
+/// next key, which is bound unless another command has it (refused with a tip). The back key cancels the wait.
 /// </summary>
 public sealed class KeyBindingPanel : Behaviour
 {
@@ -53,19 +53,31 @@ public sealed class KeyBindingPanel : Behaviour
         var input = World.Current.Input;
         foreach (var key in allKeys)
         {
-            if (key == Key.None || !input.GetKeyDown(key)) continue;
+            // Escape is the window's back key, which cancels the wait through Back.
+            if (key is Key.None or Key.Escape || !input.GetKeyDown(key)) continue;
             Press(action, key);
             return;
         }
     }
 
-    /// <summary>The key pressed while waiting: Escape cancels, a taken key is refused with a tip, any other is bound.</summary>
+    /// <summary>The key pressed while waiting: a taken or reserved key is refused with a tip, any other is bound.</summary>
     public void Press(GameAction action, Key key)
     {
         waiting = null;
-        if (key != Key.Escape && !KeyBindings.TryBind(action, key, out var holder, out bool reserved))
+        if (!KeyBindings.TryBind(action, key, out var holder, out bool reserved))
             GameUtility.CreateDoMoveTips(Localization.Current.Get(reserved ? MessageKeys.KeyReserved : MessageKeys.KeyInUse) + (holder is { } h ? " (" + h + ")" : ""), 2f);
         Refresh();
+    }
+
+    /// <summary>The back key over the panel: cancels a wait for a key, else leaves the panel.</summary>
+    public void Back()
+    {
+        if (waiting != null)
+        {
+            waiting = null;
+            Refresh();
+        }
+        else gameObject.SetActive(false);
     }
 
     public void ResetKeys()

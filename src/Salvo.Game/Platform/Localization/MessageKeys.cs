@@ -99,4 +99,18 @@ public static class MessageKeys
     public const string ActionGrenade = "ActionGrenade";
     public const string ActionMedKit = "ActionMedKit";
     public const string ActionMelee = "ActionMelee";
+    public const string ActionForward = "ActionForward";
+    public const string ActionBack = "ActionBack";
+    public const string ActionLeft = "ActionLeft";
+    public const string ActionRight = "ActionRight";
+    public const string ColourVision = "ColourVision";
+    public const string PaletteStandard = "PaletteStandard";
+    public const string PaletteDeuteranopia = "PaletteDeuteranopia";
+    public const string PaletteProtanopia = "PaletteProtanopia";
+    public const string PaletteTritanopia = "PaletteTritanopia";
+    public const string TextScale = "TextScale";
+    public const string WindowSize = "WindowSize";
+    public const string Fullscreen = "Fullscreen";
+    public const string TouchLayout = "TouchLayout";
+    public const string Recommended = "Recommended";
 }

@@ -7,14 +7,16 @@ namespace Salvo.Game.Platform.TouchControls;
 
 /// <summary>
 /// Where the player put the on-screen controls: for each movable control the centre as a share of the
-/// canvas's width and height (so a layout survives a change of window size) and a size factor, and one
-/// opacity for them all. Saved as one line of text; a line that cannot be read gives the standard layout.
+/// canvas's width and height (so a layout survives a change of window size) and a size factor, one opacity
+/// for them all, and whether a touch that starts on a control may also turn the view. Saved as one line of
+/// text; a line that cannot be read gives the standard layout.
 /// </summary>
 public sealed class TouchLayout
 {
     public const float MinScale = 0.5f, MaxScale = 2f, MinOpacity = 0.15f, MaxOpacity = 1f;
     public const float DefaultOpacity = 1f;
     const string Version = "v1";
+    const string LookKey = "look";
 
     public readonly record struct Placement(Vector2 centre, float scale);
 
@@ -26,6 +28,9 @@ public sealed class TouchLayout
         get => opacity;
         set => opacity = Math.Clamp(value, MinOpacity, MaxOpacity);
     }
+
+    /// <summary>A touch that starts on a control (a button, the stick) also turns the view when it moves over the look pad.</summary>
+    public bool LookFromControls;
 
     public IReadOnlyDictionary<string, Placement> Placements => placements;
 
@@ -39,6 +44,7 @@ public sealed class TouchLayout
     {
         var sb = new StringBuilder(Version);
         sb.Append(";opacity=").Append(opacity.ToString("0.###", CultureInfo.InvariantCulture));
+        if (LookFromControls) sb.Append(';').Append(LookKey).Append("=1");
         foreach (var (name, p) in placements)
             sb.Append(';').Append(name).Append('=')
               .Append(p.centre.X.ToString("0.####", CultureInfo.InvariantCulture)).Append(',')
@@ -63,6 +69,12 @@ public sealed class TouchLayout
             {
                 if (!TryFloat(value, out float o)) return Rejected(text, "bad opacity");
                 layout.Opacity = o;
+                continue;
+            }
+            if (name == LookKey)
+            {
+                if (value is not ("0" or "1")) return Rejected(text, "bad look switch");
+                layout.LookFromControls = value == "1";
                 continue;
             }
             string[] v = value.Split(',');

@@ -1,18 +1,22 @@
 using System.Numerics;
 using Salvo.Engine;
 using Salvo.Game.Content.Ui;
+using Salvo.Game.Core;
+using Salvo.Game.Player;
 
 namespace Salvo.Game.Platform.TouchControls;
 
 /// <summary>
 /// Customising the touch layout: a frame over each movable control to drag it or pinch it (or size it with
-/// the − and + buttons), a slider for the opacity of all controls, Reset for the standard layout and Done to
-/// save. The game is paused while it is open; Esc closes it without saving. Open it with <see cref="Open"/>.
+/// the − and + buttons), a slider for the opacity of all controls, a switch that lets a touch starting on a
+/// control also turn the view, Reset for the standard layout and Done to save. The game is paused while it is open; Esc closes it without saving. Open it with <see cref="Open"/>.
 /// </summary>
+[ScriptOrder(ScriptOrders.Overlay)]
 public sealed class TouchLayoutEditor : Behaviour
 {
     public Transform? controls;
     public Slider? opacitySlider;
+    public Toggle? lookToggle;
     public LayoutHandle? selected;
     float previousTimeScale = 1f;
 
@@ -32,23 +36,27 @@ public sealed class TouchLayoutEditor : Behaviour
                 new UiNode("Handles") { Anchor = Anchor.Stretch, Size = Vector2.Zero },
                 new PanelNode("Bar")
                 {
-                    Anchor = Anchor.Top, Pos = new(0, -20), Size = new(900, 150), Sprite = UiArt.Rounded, Color = new Color(0.04f, 0.05f, 0.08f, 0.85f),
+                    Anchor = Anchor.Top, Pos = new(0, -20), Size = new(900, 200), Sprite = UiArt.Rounded, Color = new Color(0.04f, 0.05f, 0.08f, 0.85f),
                     Children =
                     {
                         new TextNode("Title") { Anchor = Anchor.Top, Pos = new(0, -8), Size = new(860, 40), FontSize = 28, Text = "Drag a control to move it, pinch or use − and + to size it", Color = Color.White },
-                        new TextNode("OpacityLabel") { Anchor = Anchor.Left, Pos = new(20, -10), Size = new(140, 40), FontSize = 26, Text = "Opacity", Color = Color.White },
-                        new SliderNode("Opacity") { Anchor = Anchor.Left, Pos = new(170, -10), Size = new(260, 40), Min = TouchLayout.MinOpacity, Max = TouchLayout.MaxOpacity, Value = 1f, OnChanged = v => editor?.SetOpacity(v) },
-                        Button("Smaller", "−", new(470, -10), 70, () => editor?.Resize(-SizeStep)),
-                        Button("Larger", "+", new(550, -10), 70, () => editor?.Resize(SizeStep)),
-                        Button("Reset", "Reset", new(640, -10), 110, () => editor?.ResetLayout()),
-                        Button("Done", "Done", new(765, -10), 110, () => editor?.Close(save: true)),
+                        new TextNode("OpacityLabel") { Anchor = Anchor.Left, Pos = new(20, 0), Size = new(140, 40), FontSize = 26, Text = "Opacity", Color = Color.White },
+                        new SliderNode("Opacity") { Anchor = Anchor.Left, Pos = new(170, 0), Size = new(260, 40), Min = TouchLayout.MinOpacity, Max = TouchLayout.MaxOpacity, Value = 1f, OnChanged = v => editor?.SetOpacity(v) },
+                        Button("Smaller", "−", new(470, 0), 70, () => editor?.Resize(-SizeStep)),
+                        Button("Larger", "+", new(550, 0), 70, () => editor?.Resize(SizeStep)),
+                        Button("Reset", "Reset", new(640, 0), 110, () => editor?.ResetLayout()),
+                        Button("Done", "Done", new(765, 0), 110, () => editor?.Close(save: true)),
+                        new ToggleNode("LookFromControls") { Anchor = Anchor.Left, Pivot = new(0f, 0.5f), Pos = new(20, -62), Size = new(40, 40), OnChanged = v => editor?.GetComponent<UICompatibility>()?.SetCompatibility(v) },
+                        new TextNode("LookLabel") { Anchor = Anchor.Left, Pivot = new(0f, 0.5f), Pos = new(76, -62), Size = new(780, 40), FontSize = 26, Align = TextAnchor.MiddleLeft, Text = "A touch that starts on a button or the stick can also look around", Color = Color.White },
                     },
                 },
             },
         }.Build();
+        root.AddComponent<UICompatibility>();
         editor = root.AddComponent<TouchLayoutEditor>();
         editor.controls = controlsRoot;
         editor.opacitySlider = root.transform.FindDeepChild("Opacity")!.GetComponent<Slider>();
+        editor.lookToggle = root.transform.FindDeepChild("LookFromControls")!.GetComponent<Toggle>();
         editor.Begin();
         return editor;
     }
@@ -66,6 +74,7 @@ public sealed class TouchLayoutEditor : Behaviour
         var layout = TouchLayoutStore.Load();
         TouchLayoutStore.Apply(controls!, layout);
         opacitySlider?.SetValueWithoutNotify(layout.Opacity);
+        lookToggle?.SetIsOnWithoutNotify(layout.LookFromControls);
         var holder = transform.Find("Handles")!;
         foreach (var c in controls!.GetComponentsInChildren<MovableControl>(true))
         {
@@ -101,6 +110,7 @@ public sealed class TouchLayoutEditor : Behaviour
         var standard = new TouchLayout();
         TouchLayoutStore.Apply(controls!, standard);
         opacitySlider?.SetValueWithoutNotify(standard.Opacity);
+        lookToggle?.SetIsOnWithoutNotify(standard.LookFromControls);
     }
 
     public void Close(bool save)

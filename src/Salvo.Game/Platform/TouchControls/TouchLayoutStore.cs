@@ -14,7 +14,7 @@ public static class TouchLayoutStore
     /// <summary>Forgets the player's layout: the standard one applies again.</summary>
     public static void Reset() => Prefs.Store.DeleteKey(Key);
 
-    /// <summary>Places every movable control under the root as the layout says (the standard place for the rest) and sets the opacity.</summary>
+    /// <summary>Places every movable control under the root as the layout says (the standard place for the rest), sets the opacity and the look switch.</summary>
     public static void Apply(Transform root, TouchLayout layout)
     {
         foreach (var c in root.GetComponentsInChildren<MovableControl>(true))
@@ -25,12 +25,13 @@ public static class TouchLayoutStore
         }
         var group = root.gameObject.GetComponent<CanvasGroup>() ?? root.gameObject.AddComponent<CanvasGroup>();
         group.alpha = layout.Opacity;
+        TouchKit.Current.gesturesOverInterface = layout.LookFromControls;
     }
 
     /// <summary>The layout the controls under the root show now.</summary>
     public static TouchLayout Capture(Transform root, float opacity)
     {
-        var layout = new TouchLayout { Opacity = opacity };
+        var layout = new TouchLayout { Opacity = opacity, LookFromControls = TouchKit.Current.gesturesOverInterface };
         foreach (var c in root.GetComponentsInChildren<MovableControl>(true))
         {
             var p = c.Current;

@@ -16,7 +16,8 @@ public class DoScaleAnimation : Behaviour
     public float invokeTime = 1f;
     public Ease targetEase = Ease.Linear;
 
-    protected override void Awake()
+    // At start rather than on creation: a declared interface tree adds its components before their children.
+    protected override void Start()
     {
         if (transform.childCount > 0) createImg = transform.GetChild(0).GetComponent<Image>();
         InvokeRepeating(nameof(Pulse), invokeTime, invokeTime);

@@ -1,4 +1,9 @@
+using Salvo.Engine;
+
 namespace Salvo.Game.Services;
 
-/// <summary>One game of the more-games list: name, description, store package id and icon file name.</summary>
-public sealed record MoreGameInfo(string gameName, string gameDescription, string androidGamePackageId, string iosGamePackageId, string textureName);
+/// <summary>One game of the more-games list: name, description, store package id, icon file name and the icon found for it.</summary>
+public sealed record MoreGameInfo(string gameName, string gameDescription, string androidGamePackageId, string iosGamePackageId, string textureName)
+{
+    public Sprite? commonGameIconTexture { get; init; }
+}

@@ -1,36 +1,41 @@
-using System.Text;
 using Salvo.Engine;
 using Salvo.Game.Core;
 
 namespace Salvo.Game.Services;
 
 /// <summary>
-/// The more-games list. It starts from the document shipped with the game, or from the copy cached by an
-/// earlier run when that copy still passes the checks. When the remote configuration names an https address
-/// (none does by default), a newer document is fetched in the background with a timeout, checked, written
-/// to the cache folder through a temporary file (so a half-written file is never read), and takes over on
-/// the next frame. Anything refused is logged and the list in use stays.
+/// The promotion lists: the more-games list and the recommended list, each from its document shipped with
+/// the game, or from the copy cached by an earlier run when that copy still passes the checks. Each game keeps
+/// only with a shipped picture of its name. When the remote configuration names an https address for a
+/// document (none does by default), a newer one is fetched in the background, checked, cached atomically and
+/// taken over on the next frame. Anything refused is logged and the list in use stays. It also runs the
+/// promotion icon's cycle.
 /// </summary>
 public sealed class PromotionGameManager : Behaviour
 {
-    public const string CommonDocument = "CommmonPromotionLocalJsons.txt";
-    public const string CacheFolderName = "Promotion";
-    public static readonly TimeSpan FetchTimeout = TimeSpan.FromSeconds(8);
+    public const string CommonDocument = "CommmonPromotionLocalJsons.txt", HighlyDocument = "HighlyPromotionLocalJson.txt";
+    public const string CommonIconFolder = "CommonPromotionIcon/", HighlyIconFolder = "HighlyPromotionIcon/";
 
     public static PromotionGameManager? instance =>
         World.HasCurrent && World.Current.TryService<PromotionGameManager>() is { IsAlive: true } m ? m : null;
 
     public List<MoreGameInfo> _commonPromotionGameList = new();
+    public List<HighlyPromotionGameInfo> _highlyPromotionGameList = new();
     public int adsIconIndex;
-    /// <summary>A checked document fetched in the background, handed over on the main thread.</summary>
-    volatile List<MoreGameInfo>? _fetched;
-    Task? _fetch;
+    // Checked documents fetched in the background, handed over on the main thread.
+    volatile List<MoreGameInfo>? _fetchedCommon;
+    volatile List<HighlyPromotionGameInfo>? _fetchedHighly;
+    Task? _commonFetch, _highlyFetch;
+    int remoteVersion;
 
     public List<MoreGameInfo> CommonPromotionGameInfoList => _commonPromotionGameList;
+    public List<HighlyPromotionGameInfo> HighlyPromotionGameInfoList => _highlyPromotionGameList;
 
+    /// <summary>The long-lived object of the lists, with the remote configuration beside them.</summary>
     public static PromotionGameManager Create()
     {
         var go = new GameObject("PromotionGameManager");
+        go.AddComponent<RemoteConfigManager>();
         var manager = go.AddComponent<PromotionGameManager>();
         DontDestroyOnLoad(go);
         return manager;
@@ -45,7 +50,6 @@ public sealed class PromotionGameManager : Behaviour
         }
         World.Current.SetService(this);
         LoadLocal();
-        StartFetch(RemoteConfigManager.GetString(RemoteConfigManager.PromotionAddressKey));
     }
 
     protected override void OnDestroy()
@@ -53,76 +57,74 @@ public sealed class PromotionGameManager : Behaviour
         if (World.Current.TryService<PromotionGameManager>() == this) World.Current.SetService<PromotionGameManager>(null!);
     }
 
-    /// <summary>The cache folder of the promotion documents; every name is checked to stay inside it.</summary>
-    public static string CacheFolder => Path.Combine(Device.Current.cacheFolder, CacheFolderName);
-
-    /// <summary>The full path of a document in the cache folder, or null for a name that would leave it.</summary>
-    public static string? CachePath(string name)
-    {
-        if (name.Length == 0 || name != Path.GetFileName(name) || name.StartsWith('.')) return null;
-        string root = Path.GetFullPath(CacheFolder) + Path.DirectorySeparatorChar;
-        string full = Path.GetFullPath(Path.Combine(root, name));
-        return full.StartsWith(root, StringComparison.Ordinal) ? full : null;
-    }
-
     public void LoadLocal()
     {
-        string? cached = CachePath(CommonDocument);
-        if (cached != null && File.Exists(cached))
-        {
-            try
-            {
-                if (PromotionDocument.Parse(File.ReadAllText(cached, Encoding.UTF8), out string? error) is { } list)
-                {
-                    _commonPromotionGameList = list;
-                    return;
-                }
-                Log.Warning($"cached more-games list refused ({error}); the shipped one is used");
-            }
-            catch (IOException e)
-            {
-                Log.Warning($"cached more-games list unreadable ({e.Message}); the shipped one is used");
-            }
-        }
-        _commonPromotionGameList = PromotionDocument.Parse(Shipped(), out string? shippedError) ?? new();
-        if (shippedError != null) Log.Error($"shipped more-games list refused: {shippedError}");
+        _commonPromotionGameList = WithIcons(Load(CommonDocument, "more-games list", PromotionDocument.Parse));
+        _highlyPromotionGameList = WithIcons(Load(HighlyDocument, "recommended list", PromotionDocument.ParseHighly));
     }
 
-    static string Shipped()
+    delegate List<T>? Parser<T>(string text, out string? error);
+
+    /// <summary>The cached copy when it passes the checks, else the shipped document.</summary>
+    static List<T> Load<T>(string document, string what, Parser<T> parse)
     {
-        using var stream = typeof(PromotionGameManager).Assembly.GetManifestResourceStream("Salvo.Game.Promotion." + CommonDocument);
+        if (CacheFile.Read(CacheFile.PathOf(document), what) is { } cached)
+        {
+            if (parse(cached, out string? error) is { } list) return list;
+            Log.Warning($"cached {what} refused ({error}); the shipped one is used");
+        }
+        var shipped = parse(Shipped(document), out string? shippedError);
+        if (shippedError != null) Log.Error($"shipped {what} refused: {shippedError}");
+        return shipped ?? new();
+    }
+
+    static string Shipped(string document)
+    {
+        using var stream = typeof(PromotionGameManager).Assembly.GetManifestResourceStream("Salvo.Game.Promotion." + document);
         if (stream == null) return "";
-        using var reader = new StreamReader(stream, Encoding.UTF8);
+        using var reader = new StreamReader(stream, System.Text.Encoding.UTF8);
         return reader.ReadToEnd();
     }
 
-    /// <summary>Fetches a document from an https address in the background; other addresses are refused.</summary>
-    public void StartFetch(string address)
+    /// <summary>The shipped picture of an icon file name (its name without the extension), or null.</summary>
+    public static Sprite? Icon(string folder, string fileName)
     {
-        if (address.Length == 0) return;
-        if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttps)
-        {
-            Log.Warning($"more-games address \"{address}\" refused: only https addresses are fetched");
-            return;
-        }
-        if (_fetch is { IsCompleted: false }) return;
-        string? target = CachePath(CommonDocument);
-        _fetch = Task.Run(async () =>
-        {
-            try
-            {
-                using var http = new HttpClient { Timeout = FetchTimeout, MaxResponseContentBufferSize = PromotionDocument.MaxBytes };
-                string text = await http.GetStringAsync(uri).ConfigureAwait(false);
-                Accept(text, target);
-            }
-            catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException or UnauthorizedAccessException)
-            {
-                Log.Warning($"more-games list not fetched from {uri.Host}: {e.Message}");
-            }
-        });
+        string path = folder + Path.GetFileNameWithoutExtension(fileName);
+        return Resources.Exists(path) ? Resources.Load<Sprite>(path) : null;
     }
 
-    /// <summary>Checks a fetched document, caches it atomically and queues it for the main thread.</summary>
+    static List<MoreGameInfo> WithIcons(List<MoreGameInfo> games)
+    {
+        var kept = new List<MoreGameInfo>(games.Count);
+        foreach (var g in games)
+            if (Icon(CommonIconFolder, g.textureName) is { } icon) kept.Add(g with { commonGameIconTexture = icon });
+            else Log.Error($"Image Not Load: {g.textureName} ({g.gameName} left out)");
+        return kept;
+    }
+
+    // The recommended list never carries this game itself.
+    static List<HighlyPromotionGameInfo> WithIcons(List<HighlyPromotionGameInfo> games)
+    {
+        var kept = new List<HighlyPromotionGameInfo>(games.Count);
+        foreach (var g in games)
+        {
+            if (Icon(HighlyIconFolder, g.textureName) is not { } icon) Log.Warning($"Image Not Load: {g.textureName} ({g.gameName} left out)");
+            else if (g.highlyGamePackageId != GameConfig.PackageId) kept.Add(g with { highlyGameIconTexture = icon });
+        }
+        return kept;
+    }
+
+    /// <summary>Fetches a newer more-games (or recommended) document from an https address in the background.</summary>
+    public void StartFetch(string address, bool highly = false)
+    {
+        if (address.Length == 0 || (highly ? _highlyFetch : _commonFetch) is { IsCompleted: false }) return;
+        string? target = CacheFile.PathOf(highly ? HighlyDocument : CommonDocument);
+        SafeDownload.Start(address, highly ? "recommended list" : "more-games list", PromotionDocument.MaxBytes,
+            text => { if (highly) AcceptHighly(text, target); else Accept(text, target); }, out var task);
+        if (highly) _highlyFetch = task; else _commonFetch = task;
+    }
+
+    /// <summary>Checks a fetched more-games document, caches it atomically and queues it for the main thread.</summary>
     public void Accept(string text, string? target)
     {
         if (PromotionDocument.Parse(text, out string? error) is not { } list)
@@ -130,22 +132,39 @@ public sealed class PromotionGameManager : Behaviour
             Log.Warning($"fetched more-games list refused ({error}); the list in use stays");
             return;
         }
-        if (target != null)
+        CacheFile.Write(target, text, "more-games list");
+        _fetchedCommon = list;
+    }
+
+    /// <summary>The same for a fetched recommended document.</summary>
+    public void AcceptHighly(string text, string? target)
+    {
+        if (PromotionDocument.ParseHighly(text, out string? error) is not { } list)
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            string temp = target + ".part";
-            File.WriteAllText(temp, text, Encoding.UTF8);
-            File.Move(temp, target, overwrite: true);
+            Log.Warning($"fetched recommended list refused ({error}); the list in use stays");
+            return;
         }
-        _fetched = list;
+        CacheFile.Write(target, text, "recommended list");
+        _fetchedHighly = list;
     }
 
     protected override void Update()
     {
-        if (_fetched is { } list)
+        if (_fetchedCommon is { } common)
         {
-            _fetched = null;
-            _commonPromotionGameList = list;
+            _fetchedCommon = null;
+            _commonPromotionGameList = WithIcons(common);
+        }
+        if (_fetchedHighly is { } highly)
+        {
+            _fetchedHighly = null;
+            _highlyPromotionGameList = WithIcons(highly);
+        }
+        if (RemoteConfigManager.Instance is { } remote && remote.version != remoteVersion)
+        {
+            remoteVersion = remote.version;
+            StartFetch(RemoteConfigManager.GetString(RemoteConfigManager.MoreKey));
+            StartFetch(RemoteConfigManager.GetString(RemoteConfigManager.HighlyKey), highly: true);
         }
     }
 
@@ -156,6 +175,22 @@ public sealed class PromotionGameManager : Behaviour
         foreach (var g in _commonPromotionGameList)
             if (g.androidGamePackageId != GameConfig.PackageId) result.Add(g);
         return result;
+    }
+
+    /// <summary>The next game for the promotion icon (in list order, round and round), announced with whether there is one.</summary>
+    public MoreGameInfo? GetIconAdsMessageItem()
+    {
+        var games = GetHighlyPromotionIconListWithOutSelf();
+        if (adsIconIndex >= games.Count) adsIconIndex = 0;
+        var events = EventDispatcher.GetInstance().GetEventManagerInstance;
+        if (games.Count == 0)
+        {
+            events.TriggerEvent(EventNames.ON_Promotion_Ads_On, false);
+            return null;
+        }
+        var game = games[adsIconIndex++];
+        events.TriggerEvent(EventNames.ON_Promotion_Ads_On, true);
+        return game;
     }
 
     /// <summary>The store page of a game: a fixed https page with the package and referrer as escaped parameters.</summary>

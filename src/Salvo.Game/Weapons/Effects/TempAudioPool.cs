@@ -30,6 +30,17 @@ public sealed class TempAudioPool
         return Activate(Make(), position);
     }
 
+    /// <summary>
+    /// Makes the scene's sound objects now and switches each on once (they free themselves at their first
+    /// update), so the first sounds of a fight make nothing.
+    /// </summary>
+    public void Prewarm()
+    {
+        if (node is not { IsAlive: true }) Reset();
+        foreach (var t in members)
+            if (t.IsAlive && !t.gameObject.activeSelf) t.gameObject.SetActive(true);
+    }
+
     static TempAudioTimer Activate(TempAudioTimer t, Vector3 position)
     {
         t.transform.position = position;

@@ -53,6 +53,10 @@ public sealed class WeaponEffects : Behaviour
         Reserve(woodImpact);
         Reserve(waterImpact);
         foreach (var burst in fleshImpact) Reserve(burst);
+        Reserve(explosion);
+        Reserve(explosionFog);
+        playerTracerParticles?.Reserve();
+        npcTracerParticles?.Reserve();
     }
 
     // The bursts wait inactive until the first hit; their particle stores are made now instead.

@@ -93,7 +93,7 @@ internal static class Effects
     }
 
     /// <summary>Bends the peaks, takes out DC (twice round the loop, like the room) and sets the level.</summary>
-    public static Salvo.Engine.AudioClip Master(string name, Track t, float drive, float peak)
+    public static float[] Master(Track t, float drive, float peak)
     {
         for (int i = 0; i < t.frames; i++)
         {
@@ -114,7 +114,7 @@ internal static class Effects
             data[f * 2 + 1] = t.right[i];
         }
         Synth.Normalize(data, peak);
-        return new Salvo.Engine.AudioClip(name, data, 2, Synth.Rate);
+        return data;
     }
 
     static int WarmUp(int frames, float seconds) => Math.Min(frames, Synth.Frames(seconds));

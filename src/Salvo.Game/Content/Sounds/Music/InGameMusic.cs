@@ -21,7 +21,10 @@ internal static class InGameMusic
 
     static int[] KickSteps(int bar) => bar >= 8 ? [0, 6, 8, 11, 14] : [0, 6, 8, 11];
 
-    public static AudioClip Render()
+    /// <summary>The loop as a clip of known length, rendered when it is first heard.</summary>
+    public static AudioClip Clip() => new(SoundNames.MusicInGame, BeatFrames * Bars * 4, 2, Synth.Rate, Render);
+
+    static float[] Render()
     {
         var drums = new Track(BeatFrames, Bars * 4);
         var pads = new Track(BeatFrames, Bars * 4);
@@ -42,7 +45,7 @@ internal static class InGameMusic
         drums.Mix(pads, 1f);
         drums.Mix(bass, 1f);
         drums.Mix(lead, 1f);
-        return Effects.Master(SoundNames.MusicInGame, drums, 1.15f, 0.85f);
+        return Effects.Master(drums, 1.15f, 0.85f);
     }
 
     static void Drums(Track t)

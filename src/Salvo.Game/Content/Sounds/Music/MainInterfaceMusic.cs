@@ -21,7 +21,10 @@ internal static class MainInterfaceMusic
 
     static int[] KickSteps(int bar) => bar < 4 ? [0] : bar >= 8 ? [0, 7, 8, 10] : [0, 8, 10];
 
-    public static AudioClip Render()
+    /// <summary>The loop as a clip of known length, rendered when it is first heard.</summary>
+    public static AudioClip Clip() => new(SoundNames.MainInterface, BeatFrames * Bars * 4, 2, Synth.Rate, Render);
+
+    static float[] Render()
     {
         var drums = new Track(BeatFrames, Bars * 4);
         var pads = new Track(BeatFrames, Bars * 4);
@@ -40,7 +43,7 @@ internal static class MainInterfaceMusic
         drums.Mix(pads, 1f);
         drums.Mix(band, 1f);
         drums.Mix(lead, 1f);
-        return Effects.Master(SoundNames.MainInterface, drums, 1.1f, 0.85f);
+        return Effects.Master(drums, 1.1f, 0.85f);
     }
 
     static void Drums(Track t)

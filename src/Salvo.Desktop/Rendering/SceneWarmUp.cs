@@ -1,0 +1,73 @@
+using Salvo.Engine;
+
+namespace Salvo.Desktop.Rendering;
+
+/// <summary>
+/// Uploads every mesh and picture a scene holds, shown or not (map parts out of sight, pooled effects, held
+/// weapons, the interface's hidden panels), when the scene is built and again at a match's first spawn, so that
+/// turning round or a first shot in play uploads nothing and allocates nothing.
+/// </summary>
+public sealed class SceneWarmUp
+{
+    readonly List<MeshRenderer> meshes = new();
+    readonly List<SkinnedMeshRenderer> skins = new();
+    readonly List<Image> images = new();
+    readonly List<RawImage> rawImages = new();
+    SceneLoader? loader;
+    bool sceneBuilt;
+    int warmedSpawnFrame = -1;
+
+    /// <summary>How many objects' meshes and pictures the last walk visited, for tools and tests.</summary>
+    public int LastVisited { get; private set; }
+
+    /// <summary>Walks the scene once after it was built and once after the match's first spawn; call each frame.</summary>
+    public void Run(RenderContext ctx)
+    {
+        World world = ctx.World;
+        if (loader == null && world.TryService<SceneLoader>() is { } l)
+        {
+            loader = l;
+            l.sceneLoaded += _ => sceneBuilt = true;
+            sceneBuilt = l.activeSceneName.Length > 0;
+        }
+        int spawn = world.TryService<WarmUp>()?.firstSpawnFrame ?? -1;
+        bool spawned = spawn >= 0 && spawn != warmedSpawnFrame;
+        if (!sceneBuilt && !spawned) return;
+        if (sceneBuilt) ctx.Meshes.BeginScene(ctx.Frame);
+        if (sceneBuilt) ctx.Textures.BeginScene(ctx.Frame);
+        sceneBuilt = false;
+        if (spawn >= 0) warmedSpawnFrame = spawn;
+        Walk(ctx, world);
+    }
+
+    void Walk(RenderContext ctx, World world)
+    {
+        LastVisited = 0;
+        IReadOnlyList<GameObject> roots = world.RootObjects;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            GameObject root = roots[i];
+            root.GetComponentsInChildren(meshes, includeInactive: true);
+            foreach (var r in meshes)
+            {
+                if (r.mesh is { vertexCount: > 0 } m && !r.merged) ctx.Meshes.Get(m, ctx.Frame);
+                ctx.Textures.Get(r.sharedMaterial?.mainTexture, ctx.Frame);
+            }
+            root.GetComponentsInChildren(skins, includeInactive: true);
+            foreach (var s in skins)
+            {
+                if (s.mesh is { vertexCount: > 0 } m) ctx.Meshes.Get(m, ctx.Frame);
+                ctx.Textures.Get(s.sharedMaterial?.mainTexture, ctx.Frame);
+            }
+            root.GetComponentsInChildren(images, includeInactive: true);
+            foreach (var image in images) ctx.Textures.Get(image.sprite?.texture, ctx.Frame);
+            root.GetComponentsInChildren(rawImages, includeInactive: true);
+            foreach (var raw in rawImages) ctx.Textures.Get(raw.texture, ctx.Frame);
+            LastVisited += meshes.Count + skins.Count + images.Count + rawImages.Count;
+        }
+        meshes.Clear();
+        skins.Clear();
+        images.Clear();
+        rawImages.Clear();
+    }
+}

@@ -1,0 +1,56 @@
+using System.Text;
+using Salvo.Engine;
+
+namespace Salvo.Game.Services;
+
+/// <summary>
+/// Files the game keeps in its cache folder (promotion documents, remote values): names are confined to the
+/// folder, and a write goes through a temporary file renamed over the old one, so a half-written file is never read.
+/// </summary>
+public static class CacheFile
+{
+    public const string FolderName = "Promotion";
+
+    public static string Folder => Path.Combine(Device.Current.cacheFolder, FolderName);
+
+    /// <summary>The full path of a file in the cache folder, or null for a name that would leave it.</summary>
+    public static string? PathOf(string name)
+    {
+        if (name.Length == 0 || name != Path.GetFileName(name) || name.StartsWith('.')) return null;
+        string root = Path.GetFullPath(Folder) + Path.DirectorySeparatorChar;
+        string full = Path.GetFullPath(Path.Combine(root, name));
+        return full.StartsWith(root, StringComparison.Ordinal) ? full : null;
+    }
+
+    /// <summary>The file's text, or null when it is missing or unreadable (logged).</summary>
+    public static string? Read(string? path, string what)
+    {
+        if (path == null || !File.Exists(path)) return null;
+        try
+        {
+            return File.ReadAllText(path, Encoding.UTF8);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"cached {what} unreadable ({e.Message})");
+            return null;
+        }
+    }
+
+    /// <summary>Writes the whole text or nothing; a failure is logged and the old file stays.</summary>
+    public static void Write(string? path, string text, string what)
+    {
+        if (path == null) return;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            string temp = path + ".part";
+            File.WriteAllText(temp, text, Encoding.UTF8);
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"{what} not cached ({e.Message})");
+        }
+    }
+}

@@ -1,0 +1,37 @@
+using System.Numerics;
+using Salvo.Engine;
+using Salvo.Game.Content;
+using Salvo.Game.Weapons;
+using Salvo.Game.Weapons.Effects;
+
+namespace Salvo.Game.Tests.Weapons;
+
+public class FireFightPoolTests
+{
+    [Fact]
+    public void TheFastestGunHeldForLongerThanACaseLastsNeverGrowsAPoolOrMakesAnything()
+    {
+        using var f = new WeaponFixture();
+        var wall = new GameObject("Wall");
+        wall.AddComponent<BoxCollider>().size = new Vector3(20f, 6f, 0.5f);
+        wall.transform.position = f.Eye + new Vector3(0f, 0f, 8f);
+        // The cases and the sound objects were made and shown once while the level started.
+        var pool = VexObjectPool.instance!;
+        int cases = pool.Members(PoolEntries.RifleShell).Count;
+        Assert.All(pool.Members(PoolEntries.RifleShell), c => Assert.False(c.activeSelf));
+        Assert.Equal(GameData.Effects.soundPoolSize, TempAudioPool.Current.Count);
+
+        var smg = f.Draw(WeaponIds.Smg);
+        smg.bulletsPerClip = smg.bulletsLeft = 2000;
+        f.Fire(true);
+        f.host.RunFor(0.5f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        f.host.RunFor(smg.shellDuration + 1.5f);
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+        f.Fire(false);
+        Assert.True(2000 - smg.bulletsLeft > (smg.shellDuration + 1.5f) / smg.fireRate, "the gun did not keep firing");
+        Assert.Equal(cases, pool.Members(PoolEntries.RifleShell).Count);
+        Assert.Equal(GameData.Effects.soundPoolSize, TempAudioPool.Current.Count);
+        Assert.Equal(0, made);
+    }
+}
