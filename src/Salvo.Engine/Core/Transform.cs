@@ -18,6 +18,8 @@ public class Transform : Component
     int worldVersion;
     Matrix4x4 worldMatrix = Matrix4x4.Identity;
     Quaternion worldRot = Quaternion.Identity;
+    // The product of the local scales up to the root, kept with the world pose.
+    Vector3 worldScl = Vector3.One;
 
     public Transform? parent
     {
@@ -89,7 +91,10 @@ public class Transform : Component
     }
 
     /// <summary>World scale, ignoring any skew from rotated non-uniform parents.</summary>
-    public Vector3 lossyScale => parentTransform == null ? localScl : parentTransform.lossyScale * localScl;
+    public Vector3 lossyScale
+    {
+        get { Refresh(); return worldScl; }
+    }
 
     public Matrix4x4 localToWorldMatrix
     {
@@ -271,11 +276,13 @@ public class Transform : Component
         {
             worldMatrix = local;
             worldRot = localRot;
+            worldScl = localScl;
         }
         else
         {
             worldMatrix = local * parentTransform.localToWorldMatrix;
             worldRot = Quaternion.Normalize(parentTransform.rotation * localRot);
+            worldScl = parentTransform.lossyScale * localScl;
         }
         worldDirty = false;
         worldVersion++;
