@@ -46,8 +46,8 @@ public sealed class CameraPass(string name, Func<Camera, bool> accepts) : IRende
     {
         var view = new CameraView(cam, width, height);
         Clear(ctx, cam, view, width, height);
-        Collect(ctx, cam, view);
         pointLights.Choose(ctx.Registry.Lights, view);
+        Collect(ctx, cam, view);
         bool effects = ctx.Effects.Prepare(ctx, cam, view);
         RenderContext.Begin3D(view);
         ctx.Shader.SetFrame(view, ctx.Settings, ctx.Sun, pointLights, ctx.HasShadows ? ctx.Shadows : null);
@@ -102,7 +102,7 @@ public sealed class CameraPass(string name, Func<Camera, bool> accepts) : IRende
             var item = new DrawItem
             {
                 Mesh = mesh, Material = m, Model = r.transform.localToWorldMatrix,
-                DistanceSq = Vector3.DistanceSquared(b.center, view.Position),
+                DistanceSq = Vector3.DistanceSquared(b.center, view.Position), Lights = LightsOf(r.alwaysVisible, b),
             };
             (m.blend == BlendMode.Opaque ? opaque : blended).Add(item);
         }
@@ -117,33 +117,33 @@ public sealed class CameraPass(string name, Func<Camera, bool> accepts) : IRende
                 opaque.Add(new DrawItem
                 {
                     Mesh = mesh, Material = s.sharedMaterial ?? Fallback, Skin = s,
-                    DistanceSq = Vector3.DistanceSquared(b.center, view.Position),
+                    DistanceSq = Vector3.DistanceSquared(b.center, view.Position), Lights = LightsOf(s.alwaysVisible, b),
                 });
             }
         opaque.Sort(DrawItem.NearToFar.Comparison);
         blended.Sort(DrawItem.FarToNear.Comparison);
     }
 
+    /// <summary>The lights that reach a surface; all of them for one drawn whatever its bounds say.</summary>
+    int LightsOf(bool alwaysVisible, in Bounds b) => alwaysVisible ? (1 << pointLights.Count) - 1 : pointLights.Reaching(b);
+
     void DrawList(RenderContext ctx, List<DrawItem> items)
     {
         Material? current = null;
-        bool currentSkinned = false;
         foreach (var item in items)
         {
-            // The two forms of the shader keep their own material settings.
-            if (!ReferenceEquals(item.Material, current) || (item.Skin != null) != currentSkinned)
+            if (!ReferenceEquals(item.Material, current))
             {
                 current = item.Material;
-                currentSkinned = item.Skin != null;
                 if (current.doubleSided) Rlgl.DisableBackfaceCulling();
                 else Rlgl.EnableBackfaceCulling();
                 RL.BeginBlendMode(current.blend == BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
-                ctx.Shader.SetMaterial(current, ctx.Textures.Get(current.mainTexture, ctx.Frame), item.Skin != null);
+                ctx.Shader.SetMaterial(current, ctx.Textures.Get(current.mainTexture, ctx.Frame));
                 ctx.Stats.MaterialSwitches++;
             }
             if (item.Skin != null)
             {
-                ctx.Shader.SetBones(item.Skin);
+                ctx.Shader.SetBones(item.Skin, item.Lights);
                 foreach (var part in ctx.Meshes.Get(item.Mesh, ctx.Frame).Parts)
                 {
                     ctx.Shader.DrawSkinned(part);
@@ -155,7 +155,7 @@ public sealed class CameraPass(string name, Func<Camera, bool> accepts) : IRende
             Matrix4x4 model = MirrorSpace.Matrix(item.Model);
             foreach (var part in ctx.Meshes.Get(item.Mesh, ctx.Frame).Parts)
             {
-                ctx.Shader.Draw(part, model);
+                ctx.Shader.Draw(part, model, item.Lights);
                 ctx.Stats.Draw(part.TriangleCount);
             }
             Drawn++;

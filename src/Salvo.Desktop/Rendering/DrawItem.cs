@@ -12,6 +12,8 @@ public struct DrawItem
     public SkinnedMeshRenderer? Skin;
     public Matrix4x4 Model;
     public float DistanceSq;
+    /// <summary>The point lights of the view that reach this surface, one bit each.</summary>
+    public int Lights;
 
     /// <summary>
     /// Opaque surfaces near to far, so nearer ones hide what lies behind them before its pixels are shaded;

@@ -5,8 +5,8 @@ namespace Salvo.Desktop.Rendering;
 
 /// <summary>
 /// Fast approximate anti-aliasing of the finished world picture: where the brightness steps across a pixel,
-/// the pixel is blended along the edge found from its four diagonal neighbours. One pass of seven samples per
-/// pixel, far cheaper on a software renderer than multisampling, so it stands in where that is off.
+/// the pixel is blended along the edge found from its four diagonal neighbours. One pass over the 3 x 3 texels
+/// around each pixel, far cheaper on a software renderer than multisampling, so it stands in where that is off.
 /// </summary>
 public sealed class EdgeSmoothing : IDisposable
 {
@@ -14,38 +14,52 @@ public sealed class EdgeSmoothing : IDisposable
         #version 330
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
-        uniform vec2 texel;
         out vec4 finalColor;
 
         float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
 
+        // The picture filtered at an offset of at most one texel from the centre texel, from its 3 x 3 block.
+        vec3 tap(vec2 t, vec3 m, vec3 n, vec3 s, vec3 w, vec3 e, vec3 nw, vec3 ne, vec3 sw, vec3 se)
+        {
+            bool right = t.x >= 0.0, down = t.y >= 0.0;
+            vec3 across = down ? (right ? se : sw) : (right ? ne : nw);
+            vec2 a = abs(t);
+            return mix(mix(m, right ? e : w, a.x), mix(down ? s : n, across, a.x), a.y);
+        }
+
         void main()
         {
-            vec2 uv = fragTexCoord;
-            // The five taps on whole texels are read unfiltered, which a software renderer does far faster.
+            // Every tap is a whole texel read unfiltered, which a software renderer does far faster than a
+            // filtered read; the two blends along the edge are filtered by hand from the same nine texels.
             ivec2 size = textureSize(texture0, 0);
-            ivec2 p = clamp(ivec2(uv * vec2(size)), ivec2(1), size - 2);
+            vec2 at = fragTexCoord * vec2(size);
+            ivec2 p = clamp(ivec2(at), ivec2(1), size - 2);
             vec3 m = texelFetch(texture0, p, 0).rgb;
-            float lm = luma(m);
-            float nw = luma(texelFetch(texture0, p + ivec2(-1, -1), 0).rgb);
-            float ne = luma(texelFetch(texture0, p + ivec2(1, -1), 0).rgb);
-            float sw = luma(texelFetch(texture0, p + ivec2(-1, 1), 0).rgb);
-            float se = luma(texelFetch(texture0, p + ivec2(1, 1), 0).rgb);
+            vec3 cnw = texelFetch(texture0, p + ivec2(-1, -1), 0).rgb;
+            vec3 cne = texelFetch(texture0, p + ivec2(1, -1), 0).rgb;
+            vec3 csw = texelFetch(texture0, p + ivec2(-1, 1), 0).rgb;
+            vec3 cse = texelFetch(texture0, p + ivec2(1, 1), 0).rgb;
+            float lm = luma(m), nw = luma(cnw), ne = luma(cne), sw = luma(csw), se = luma(cse);
             float lo = min(lm, min(min(nw, ne), min(sw, se)));
             float hi = max(lm, max(max(nw, ne), max(sw, se)));
-            // Flat areas and faint steps keep their pixel as it is.
-            if (hi - lo < max(0.05, hi * 0.125)) { finalColor = vec4(m, 1.0); return; }
             vec2 dir = vec2(-((nw + ne) - (sw + se)), (nw + sw) - (ne + se));
             float reduce = max((nw + ne + sw + se) * 0.03125, 1.0 / 128.0);
             float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
-            dir = clamp(dir * scale, vec2(-8.0), vec2(8.0)) * texel;
-            // Two filtered taps along the edge; a wider pair would smooth a little more at twice the cost.
-            finalColor = vec4(0.5 * (texture(texture0, uv - dir / 6.0).rgb + texture(texture0, uv + dir / 6.0).rgb), 1.0);
+            // Two taps a sixth of the way along the edge, in texels, from where this pixel sits in its texel.
+            vec2 d = clamp(dir * scale, vec2(-8.0), vec2(8.0)) / 6.0;
+            vec2 f = at - vec2(p) - 0.5;
+            vec3 cn = texelFetch(texture0, p + ivec2(0, -1), 0).rgb;
+            vec3 cs = texelFetch(texture0, p + ivec2(0, 1), 0).rgb;
+            vec3 cw = texelFetch(texture0, p + ivec2(-1, 0), 0).rgb;
+            vec3 ce = texelFetch(texture0, p + ivec2(1, 0), 0).rgb;
+            vec3 blend = 0.5 * (tap(clamp(f - d, -1.0, 1.0), m, cn, cs, cw, ce, cnw, cne, csw, cse)
+                + tap(clamp(f + d, -1.0, 1.0), m, cn, cs, cw, ce, cnw, cne, csw, cse));
+            // Flat areas and faint steps keep their pixel as it is.
+            finalColor = vec4(hi - lo < max(0.05, hi * 0.125) ? m : blend, 1.0);
         }
         """;
 
     Shader shader;
-    int texelLoc;
     bool loaded;
 
     /// <summary>On or off for this device: asked, or on by itself wherever multisampling is off.</summary>
@@ -62,11 +76,9 @@ public sealed class EdgeSmoothing : IDisposable
         if (!loaded)
         {
             shader = RL.LoadShaderFromMemory(null, Fragment);
-            texelLoc = RL.GetShaderLocation(shader, "texel");
             loaded = true;
         }
         RL.BeginShaderMode(shader);
-        RL.SetShaderValue(shader, texelLoc, new System.Numerics.Vector2(1f / picture.Width, 1f / picture.Height), ShaderUniformDataType.Vec2);
         RL.DrawTexturePro(picture, source, destination, System.Numerics.Vector2.Zero, 0f, Color.White);
         RL.EndShaderMode();
     }

@@ -5,7 +5,7 @@ namespace Salvo.Desktop.Rendering;
 
 /// <summary>
 /// The point lights a camera's surfaces are lit by: those that reach into the view, the nearest
-/// <see cref="Max"/> of them, in mirrored space for the shader.
+/// <see cref="Max"/> of them, in mirrored space for the shader; and, per surface, which of them reach it.
 /// </summary>
 public sealed class PointLightSet
 {
@@ -15,6 +15,7 @@ public sealed class PointLightSet
     public readonly Vector3[] Colors = new Vector3[Max];
     public readonly float[] Ranges = new float[Max];
     readonly float[] distances = new float[Max];
+    readonly Vector3[] centres = new Vector3[Max];
 
     public int Count { get; private set; }
 
@@ -36,15 +37,26 @@ public sealed class PointLightSet
             }
             if (slot >= Max) continue;
             distances[slot] = d;
+            centres[slot] = p;
             Positions[slot] = MirrorSpace.Point(p);
             Colors[slot] = new Vector3(l.color.r, l.color.g, l.color.b) * l.intensity;
             Ranges[slot] = l.range;
         }
     }
 
+    /// <summary>One bit per kept light (bit i for light i) whose reach touches the box; a light adds nothing beyond its range.</summary>
+    public int Reaching(in Bounds box)
+    {
+        int mask = 0;
+        for (int i = 0; i < Count; i++)
+            if (Vector3.DistanceSquared(box.ClosestPoint(centres[i]), centres[i]) < Ranges[i] * Ranges[i]) mask |= 1 << i;
+        return mask;
+    }
+
     void Move(int from, int to)
     {
         distances[to] = distances[from];
+        centres[to] = centres[from];
         Positions[to] = Positions[from];
         Colors[to] = Colors[from];
         Ranges[to] = Ranges[from];

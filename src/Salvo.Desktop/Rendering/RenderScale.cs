@@ -45,13 +45,20 @@ public sealed class RenderScale : IDisposable
         return Math.Clamp(MathF.Floor(s * 20f) / 20f, Min, 1f);
     }
 
+    /// <summary>
+    /// Whether this frame's world picture will be stretched over the whole window, which makes clearing the
+    /// window first wasted work: on a software renderer a clear costs as much as a plain full-window pass.
+    /// </summary>
+    public bool WillCover(int width, int height) =>
+        width > 0 && height > 0 && (SmoothEdges || Choose(asked, software, width, height) < 0.999f);
+
     /// <summary>Starts drawing the world into the smaller picture; the context's size becomes the picture's.</summary>
     public void Begin(RenderContext ctx)
     {
         screenWidth = ctx.Width;
         screenHeight = ctx.Height;
         Current = Choose(asked, software, screenWidth, screenHeight);
-        Active = (Current < 0.999f || SmoothEdges) && screenWidth > 0 && screenHeight > 0;
+        Active = WillCover(screenWidth, screenHeight);
         if (!Active) return;
         int w = Math.Max(1, (int)(screenWidth * Current)), h = Math.Max(1, (int)(screenHeight * Current));
         if (!hasTarget || target.Texture.Width != w || target.Texture.Height != h)
@@ -63,6 +70,15 @@ public sealed class RenderScale : IDisposable
         }
         RL.BeginTextureMode(target);
         ctx.SetDrawSize(w, h);
+        // Stretched over the window whatever happens, so without a camera clearing it the last frame would show.
+        if (!AnyCameraClears(ctx)) RL.ClearBackground(Raylib_cs.Color.Black);
+    }
+
+    static bool AnyCameraClears(RenderContext ctx)
+    {
+        foreach (var cam in ctx.Cameras)
+            if (cam.targetTexture == null && cam.clearFlags is Salvo.Engine.CameraClear.Sky or Salvo.Engine.CameraClear.SolidColor) return true;
+        return false;
     }
 
     /// <summary>Stretches the picture over the window and gives the context the window's size back.</summary>

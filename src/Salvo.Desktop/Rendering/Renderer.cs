@@ -34,7 +34,7 @@ public sealed class Renderer : IEngineSystem, IDisposable
         RL.BeginDrawing();
         try
         {
-            RL.ClearBackground(Raylib_cs.Color.Black);
+            if (!context.Scale.WillCover(context.Width, context.Height)) RL.ClearBackground(Raylib_cs.Color.Black);
             foreach (var pass in passes)
             {
                 try { pass.Draw(context); }

@@ -39,25 +39,29 @@ public sealed unsafe class SceneShader : IDisposable
         public bool Ready => Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault();
 
         public void Set(int loc, Vector3 v) => RL.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec3);
+
+        /// <summary>What this form was last given: the material's stamp and the lights' mask (-1: none this frame).</summary>
+        public int MaterialStamp, Lights = -1;
     }
 
     // Indexed by shadows (0, 1), then by the number of point lights; each set is built when first asked for.
     readonly Program?[,] plainForms = new Program?[2, PointLightSet.Max + 1];
     readonly Program?[,] skinnedForms = new Program?[2, PointLightSet.Max + 1];
-    Program plain, skinned;
     readonly Matrix4x4[] bones = new Matrix4x4[E.SkinnedMeshRenderer.MaxBones];
+    readonly Vector3[] lightPositions = new Vector3[PointLightSet.Max], lightColors = new Vector3[PointLightSet.Max];
+    readonly float[] lightRanges = new float[PointLightSet.Max];
     Matrix4x4 viewProjection;
     Program? bound;
+    PointLightSet? points;
+    int form;
+    // What each form was last given: the material (by the count of materials set) and the lights (as a mask).
+    E.Material? material;
+    int materialStamp;
 
-    public SceneShader()
-    {
-        Prepare(shadows: false);
-        plain = plainForms[0, 0]!;
-        skinned = skinnedForms[0, 0]!;
-    }
+    public SceneShader() => Prepare(shadows: false);
 
-    public bool Ready => plain.Ready;
-    public bool SkinnedReady => skinned.Ready;
+    public bool Ready => plainForms[0, 0]!.Ready;
+    public bool SkinnedReady => skinnedForms[0, 0]!.Ready;
 
     /// <summary>Builds every form of the shader for a shadow setting, so a light appearing mid-match costs nothing.</summary>
     void Prepare(bool shadows)
@@ -75,25 +79,29 @@ public sealed unsafe class SceneShader : IDisposable
         SceneShaderSource.Variant(SceneShaderSource.Vertex, skinned, shadows, points),
         SceneShaderSource.Variant(SceneShaderSource.Fragment, skinned, shadows, points));
 
-    /// <summary>Sets what is the same for every surface this camera draws, in both forms of the shader.</summary>
-    public void SetFrame(in CameraView view, E.RenderSettings rs, E.Light? sun, PointLightSet points, ShadowMap? shadows)
+    /// <summary>Sets what is the same for every surface this camera draws, in every form of the shader.</summary>
+    public void SetFrame(in CameraView view, E.RenderSettings rs, E.Light? sun, PointLightSet lights, ShadowMap? shadows)
     {
         viewProjection = view.Projection * view.View;
         Prepare(shadows != null);
-        int form = shadows != null ? 1 : 0;
-        plain = plainForms[form, points.Count]!;
-        skinned = skinnedForms[form, points.Count]!;
+        form = shadows != null ? 1 : 0;
+        points = lights;
         Rlgl.ActiveTextureSlot(1);
         Rlgl.EnableTexture(shadows?.DepthTexture.Id ?? GpuTextures.White.Id);
         Rlgl.ActiveTextureSlot(0);
-        SetFrame(plain, view, rs, sun, points, shadows);
-        SetFrame(skinned, view, rs, sun, points, shadows);
-        RL.SetShaderValueMatrix(skinned.Shader, skinned.ViewProj, viewProjection);
+        for (int n = 0; n <= PointLightSet.Max; n++)
+        {
+            SetFrame(plainForms[form, n]!, view, rs, sun, shadows);
+            Program skin = skinnedForms[form, n]!;
+            SetFrame(skin, view, rs, sun, shadows);
+            RL.SetShaderValueMatrix(skin.Shader, skin.ViewProj, viewProjection);
+        }
         // Setting a uniform leaves its shader bound.
-        bound = skinned;
+        bound = null;
+        material = null;
     }
 
-    static void SetFrame(Program p, in CameraView view, E.RenderSettings rs, E.Light? sun, PointLightSet points, ShadowMap? shadows)
+    static void SetFrame(Program p, in CameraView view, E.RenderSettings rs, E.Light? sun, ShadowMap? shadows)
     {
         if (shadows != null) RL.SetShaderValueMatrix(p.Shader, p.LightVP, shadows.LightViewProjection);
         Vector3 dir = sun != null ? sun.transform.forward : new Vector3(0, -1, 0);
@@ -106,47 +114,78 @@ public sealed unsafe class SceneShader : IDisposable
         p.Set(p.ViewPos, MirrorSpace.Point(view.Position));
         p.Set(p.FogColor, Rgb(rs.fogColor));
         p.Set(p.FogParams, new Vector3(rs.fogStart, rs.fogEnd, rs.fog ? 1f : 0f));
-        if (points.Count == 0) return;
-        RL.SetShaderValueV(p.Shader, p.PointPos, points.Positions, ShaderUniformDataType.Vec3, points.Count);
-        RL.SetShaderValueV(p.Shader, p.PointColor, points.Colors, ShaderUniformDataType.Vec3, points.Count);
-        RL.SetShaderValueV(p.Shader, p.PointRange, points.Ranges, ShaderUniformDataType.Float, points.Count);
+        p.Lights = -1;
     }
 
-    public void SetMaterial(E.Material m, Texture2D texture, bool forSkinned = false)
+    /// <summary>The material of the draws that follow; each form of the shader takes it when it first draws with it.</summary>
+    public void SetMaterial(E.Material m, Texture2D texture)
     {
-        Program p = forSkinned ? skinned : plain;
-        RL.SetShaderValue(p.Shader, p.BaseColor, m.color.ToVector4(), ShaderUniformDataType.Vec4);
-        RL.SetShaderValue(p.Shader, p.UvTransform, new Vector4(m.tiling, m.offset.X, m.offset.Y), ShaderUniformDataType.Vec4);
-        p.Set(p.Emission, Rgb(m.emission));
-        RL.SetShaderValue(p.Shader, p.Smoothness, Math.Clamp(m.smoothness, 0f, 1f), ShaderUniformDataType.Float);
-        RL.SetShaderValue(p.Shader, p.Unlit, m.unlit ? 1 : 0, ShaderUniformDataType.Int);
-        RL.SetShaderValue(p.Shader, p.Transparent, m.blend == E.BlendMode.Opaque ? 0 : 1, ShaderUniformDataType.Int);
+        material = m;
+        materialStamp++;
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(texture.Id);
-        bound = p;
     }
 
     /// <summary>
-    /// Draws one part at the given pose with the frame's and material's settings already made. Binds only the
-    /// mesh: the library's own mesh drawing rebinds the shader and every texture each call, which on a
-    /// software renderer costs more than the drawing of a small mesh.
+    /// Binds the form of the shader for the lights that reach a surface (a light out of reach adds nothing,
+    /// so a surface far from every lamp is shaded without the light loop), giving it the material and those
+    /// lights if it lacks them.
     /// </summary>
-    public void Draw(Mesh part, in Matrix4x4 model)
+    Program Use(Program?[,] forms, int lights)
+    {
+        Program p = forms[form, System.Numerics.BitOperations.PopCount((uint)lights)]!;
+        Bind(p);
+        if (p.MaterialStamp != materialStamp && material != null)
+        {
+            E.Material m = material;
+            RL.SetShaderValue(p.Shader, p.BaseColor, m.color.ToVector4(), ShaderUniformDataType.Vec4);
+            RL.SetShaderValue(p.Shader, p.UvTransform, new Vector4(m.tiling, m.offset.X, m.offset.Y), ShaderUniformDataType.Vec4);
+            p.Set(p.Emission, Rgb(m.emission));
+            RL.SetShaderValue(p.Shader, p.Smoothness, Math.Clamp(m.smoothness, 0f, 1f), ShaderUniformDataType.Float);
+            RL.SetShaderValue(p.Shader, p.Unlit, m.unlit ? 1 : 0, ShaderUniformDataType.Int);
+            RL.SetShaderValue(p.Shader, p.Transparent, m.blend == E.BlendMode.Opaque ? 0 : 1, ShaderUniformDataType.Int);
+            p.MaterialStamp = materialStamp;
+        }
+        if (p.Lights != lights && lights != 0 && points != null)
+        {
+            int n = 0;
+            for (int i = 0; i < points.Count; i++)
+            {
+                if ((lights & (1 << i)) == 0) continue;
+                lightPositions[n] = points.Positions[i];
+                lightColors[n] = points.Colors[i];
+                lightRanges[n] = points.Ranges[i];
+                n++;
+            }
+            RL.SetShaderValueV(p.Shader, p.PointPos, lightPositions, ShaderUniformDataType.Vec3, n);
+            RL.SetShaderValueV(p.Shader, p.PointColor, lightColors, ShaderUniformDataType.Vec3, n);
+            RL.SetShaderValueV(p.Shader, p.PointRange, lightRanges, ShaderUniformDataType.Float, n);
+            p.Lights = lights;
+        }
+        return p;
+    }
+
+    /// <summary>
+    /// Draws one part at the given pose, lit by the given lights of the frame (a mask), with the frame's and
+    /// material's settings already made. Binds only the mesh: the library's own mesh drawing rebinds the
+    /// shader and every texture each call, which on a software renderer costs more than the drawing of a small mesh.
+    /// </summary>
+    public void Draw(Mesh part, in Matrix4x4 model, int lights)
     {
         Matrix4x4.Invert(model, out Matrix4x4 inverse);
-        Bind(plain);
-        Rlgl.SetUniformMatrix(plain.MatModel, model);
-        Rlgl.SetUniformMatrix(plain.MatNormal, Matrix4x4.Transpose(inverse));
-        Rlgl.SetUniformMatrix(plain.Mvp, viewProjection * model);
+        Program p = Use(plainForms, lights);
+        Rlgl.SetUniformMatrix(p.MatModel, model);
+        Rlgl.SetUniformMatrix(p.MatNormal, Matrix4x4.Transpose(inverse));
+        Rlgl.SetUniformMatrix(p.Mvp, viewProjection * model);
         DrawArray(part);
     }
 
-    /// <summary>Sets the bones of a merged body (hidden parts collapse to nothing) for the draws that follow.</summary>
-    public void SetBones(E.SkinnedMeshRenderer skin)
+    /// <summary>Sets the bones of a merged body (hidden parts collapse to nothing) and its lights for the draws that follow.</summary>
+    public void SetBones(E.SkinnedMeshRenderer skin, int lights)
     {
-        Bind(skinned);
+        Program p = Use(skinnedForms, lights);
         int n = FillBones(skin, bones);
-        fixed (Matrix4x4* p = bones) Rlgl.SetUniformMatrices(skinned.Bones, p, n);
+        fixed (Matrix4x4* b = bones) Rlgl.SetUniformMatrices(p.Bones, b, n);
     }
 
     /// <summary>The bones' poses in the graphics library's space; a hidden part's bone is all zeros, collapsing it.</summary>
@@ -160,11 +199,7 @@ public sealed unsafe class SceneShader : IDisposable
     }
 
     /// <summary>Draws a part of the merged body whose bones were set last.</summary>
-    public void DrawSkinned(Mesh part)
-    {
-        Bind(skinned);
-        DrawArray(part);
-    }
+    public void DrawSkinned(Mesh part) => DrawArray(part);
 
     void Bind(Program p)
     {

@@ -67,10 +67,13 @@ public sealed class Animator : Behaviour
 
     // ---- parameters ----
 
+    const int ParameterRoom = 16;
+
     ref AnimatorParameter Param(string name, AnimatorParameterType type)
     {
-        parameterIndex ??= new Dictionary<string, int>(StringComparer.Ordinal);
-        parameters ??= new List<AnimatorParameter>();
+        // Room for a fighter's whole set, so triggers first pulled in play (a dodge, a shot) grow nothing.
+        parameterIndex ??= new Dictionary<string, int>(ParameterRoom, StringComparer.Ordinal);
+        parameters ??= new List<AnimatorParameter>(ParameterRoom);
         if (!parameterIndex.TryGetValue(name, out int i))
         {
             i = parameters.Count;

@@ -22,7 +22,8 @@ public sealed class AudioMixer : IEngineSystem
     // Beyond this distance the highs fade (air and ground soak them up): the cutoff halves as the distance doubles.
     const float AirDistance = 20f, AirCutoff = 16000f;
 
-    readonly List<AudioSource> sources = new();
+    // Room for every source a match switches on (fighters, pooled one-shots), so enabling one in play never grows it.
+    readonly List<AudioSource> sources = new(512);
     internal readonly List<AudioListener> listeners = new();
     readonly Voice[] oneShots = new Voice[MaxOneShots];
     int oneShotCount;

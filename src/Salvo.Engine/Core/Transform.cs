@@ -18,6 +18,8 @@ public class Transform : Component
     int worldVersion;
     Matrix4x4 worldMatrix = Matrix4x4.Identity;
     Quaternion worldRot = Quaternion.Identity;
+    // The product of the local scales up to the root, kept with the world pose.
+    Vector3 worldScl = Vector3.One;
 
     public Transform? parent
     {
@@ -89,7 +91,10 @@ public class Transform : Component
     }
 
     /// <summary>World scale, ignoring any skew from rotated non-uniform parents.</summary>
-    public Vector3 lossyScale => parentTransform == null ? localScl : parentTransform.lossyScale * localScl;
+    public Vector3 lossyScale
+    {
+        get { Refresh(); return worldScl; }
+    }
 
     public Matrix4x4 localToWorldMatrix
     {
@@ -266,19 +271,32 @@ public class Transform : Component
     void Refresh()
     {
         if (!worldDirty) return;
-        Matrix4x4 local = Matrix4x4.CreateScale(localScl) * Matrix4x4.CreateFromQuaternion(localRot) * Matrix4x4.CreateTranslation(localPos);
+        Matrix4x4 local = Trs(localPos, localRot, localScl);
         if (parentTransform == null)
         {
             worldMatrix = local;
             worldRot = localRot;
+            worldScl = localScl;
         }
         else
         {
             worldMatrix = local * parentTransform.localToWorldMatrix;
             worldRot = Quaternion.Normalize(parentTransform.rotation * localRot);
+            worldScl = parentTransform.lossyScale * localScl;
         }
         worldDirty = false;
         worldVersion++;
+    }
+
+    /// <summary>Scale, then rotation, then translation, written out: the same matrix as the three multiplied, for a third of the work.</summary>
+    static Matrix4x4 Trs(Vector3 p, Quaternion q, Vector3 s)
+    {
+        Matrix4x4 m = Matrix4x4.CreateFromQuaternion(q);
+        m.M11 *= s.X; m.M12 *= s.X; m.M13 *= s.X;
+        m.M21 *= s.Y; m.M22 *= s.Y; m.M23 *= s.Y;
+        m.M31 *= s.Z; m.M32 *= s.Z; m.M33 *= s.Z;
+        m.M41 = p.X; m.M42 = p.Y; m.M43 = p.Z;
+        return m;
     }
 
     /// <summary>Changes whenever the world pose is recomputed, so callers can keep what they derived from it.</summary>

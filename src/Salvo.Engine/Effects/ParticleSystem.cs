@@ -85,7 +85,15 @@ public sealed class ParticleSystem : Behaviour
         if (playOnAwake) Play();
     }
 
-    protected internal override void OnEnable() => EffectRegistry.Of(World.Current).ParticleSystems.Add(this);
+    protected internal override void OnEnable()
+    {
+        World w = World.Current;
+        unseen = !w.Presented;
+        EffectRegistry.Of(w).ParticleSystems.Add(this);
+    }
+
+    // In a world nobody sees, emitting is skipped: no game logic reads particles.
+    [NotCopied] bool unseen;
     protected internal override void OnDisable() => EffectRegistry.Of(World.Current).ParticleSystems.Remove(this);
 
     /// <summary>Makes the particle store now, so the first emit in play makes nothing.</summary>
@@ -113,7 +121,7 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Emits this many particles now from the shape, with the start settings.</summary>
     public void Emit(int n)
     {
-        if (n <= 0) return;
+        if (n <= 0 || unseen) return;
         Matrix4x4 toWorld = transform.localToWorldMatrix;
         Quaternion rotation = transform.rotation;
         for (int i = 0; i < n; i++)
@@ -135,6 +143,7 @@ public sealed class ParticleSystem : Behaviour
 
     public void Emit(Vector3 position, Vector3 velocity, Color color)
     {
+        if (unseen) return;
         if (simulationSpace == ParticleSpace.Local)
         {
             position = transform.InverseTransformPoint(position);

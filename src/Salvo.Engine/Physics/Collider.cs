@@ -21,6 +21,8 @@ public abstract class Collider : Behaviour
     [NotCopied] internal bool inStatic;
     [NotCopied] internal int slot;
     [NotCopied] internal int id;
+    // Pairs of this collider that were told to ignore each other; most have none, and need no look-up.
+    [NotCopied] internal int ignoredPairCount;
     // The pose the shape was last computed for: refreshing an unmoved collider keeps its shape.
     [NotCopied] Transform? shapePose;
     [NotCopied] int shapeVersion;

@@ -40,6 +40,8 @@ public sealed partial class PhysicsWorld
 
     void ReserveContacts()
     {
+        // A joint holds a body to another, so there are never more joints than bodies (a ragdoll going limp).
+        if (joints.Capacity < bodies.Count) joints.Capacity = Math.Max(bodies.Count, joints.Capacity * 2);
         int want = bodies.Count * ContactsPerBody;
         if (contacts.Capacity >= want) return;
         want = Math.Max(want, contacts.Capacity * 2);
@@ -47,6 +49,7 @@ public sealed partial class PhysicsWorld
         previous.Capacity = Math.Max(previous.Capacity, want);
         previousPairs.EnsureCapacity(want);
         collisionPairs.EnsureCapacity(want);
+        triggerPairs.EnsureCapacity(bodies.Count * 2);
         staleKeys.Capacity = Math.Max(staleKeys.Capacity, want);
         events.Capacity = Math.Max(events.Capacity, want);
     }

@@ -262,8 +262,9 @@ public sealed partial class PhysicsWorld : IEngineSystem
     {
         if (a.id == 0) a.id = nextId++;
         if (b.id == 0) b.id = nextId++;
-        if (ignore) ignoredPairs.Add(PairKey(a, b));
-        else ignoredPairs.Remove(PairKey(a, b));
+        int change = ignore ? (ignoredPairs.Add(PairKey(a, b)) ? 1 : 0) : (ignoredPairs.Remove(PairKey(a, b)) ? -1 : 0);
+        a.ignoredPairCount += change;
+        b.ignoredPairCount += change;
         // A body asleep on the other collider must notice that it lost its support.
         a.attachedRigidbody?.WakeUp();
         b.attachedRigidbody?.WakeUp();
@@ -279,6 +280,6 @@ public sealed partial class PhysicsWorld : IEngineSystem
     {
         if (a.body != null && ReferenceEquals(a.body, b.body)) return false;
         if ((layerIgnore[a.gameObject.layer] & (1u << b.gameObject.layer)) != 0) return false;
-        return ignoredPairs.Count == 0 || !ignoredPairs.Contains(PairKey(a, b));
+        return a.ignoredPairCount == 0 || b.ignoredPairCount == 0 || !ignoredPairs.Contains(PairKey(a, b));
     }
 }

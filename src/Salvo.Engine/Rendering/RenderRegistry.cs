@@ -6,5 +6,6 @@ public sealed class RenderRegistry
     public readonly List<Camera> Cameras = new();
     public readonly List<MeshRenderer> Renderers = new();
     public readonly List<SkinnedMeshRenderer> SkinnedRenderers = new();
-    public readonly List<Light> Lights = new();
+    // Muzzle lights come and go with every shot: room for many, so the first shots in play grow nothing.
+    public readonly List<Light> Lights = new(64);
 }

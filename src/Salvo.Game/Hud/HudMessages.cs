@@ -18,6 +18,8 @@ public static class HudMessages
     public const string HudRespawnNow = "HudRespawnNow";
     public const string HudYouDied = "HudYouDied";
     public const string HudReviveVideo = "HudReviveVideo";
+    public const string HudWeaponOffer = "HudWeaponOffer";
+    public const string HudWeaponOfferVideo = "HudWeaponOfferVideo";
     public const string HudVictory = "HudVictory";
     public const string HudDefeat = "HudDefeat";
     public const string HudProtected = "HudProtected";

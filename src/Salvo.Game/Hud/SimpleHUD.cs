@@ -71,6 +71,8 @@ public class SimpleHUD : Behaviour, IMatchHud
     public AudioSource? _hpRecoverAudio;
     public GameObject? _godManEffectList;
     public GameObject? winEffect, loseEffect;
+    /// <summary>The weapon offer an offer pickup opens.</summary>
+    public WeaponOfferPanel? _purchasePanel;
     public CanvasGroup? showPickUpMessagePanel;
     public Text? pickUpMessageCount;
     public Image? pickUpMessageImg;
@@ -173,6 +175,7 @@ public class SimpleHUD : Behaviour, IMatchHud
         pickUpMessageImg = GameUtility.FindDeepChild<Image>(t, "PickUpMessageImg");
         pickUpMessageList = Content.Ui.HudIcons.Pickups();
         killInfoPlane = GameUtility.FindDeepChild<KillInfoPlane>(t, "KillInfoPlane");
+        _purchasePanel = GameUtility.FindDeepChild<WeaponOfferPanel>(t, WeaponOfferPanel.Name);
         if (GameUtility.FindDeepChild(t, "KillFeed") is { } feed)
             for (int i = 0; i < feed.childCount; i++)
                 if (feed.GetChild(i).gameObject.GetComponent<KillInfoTips>() is { } row)
@@ -264,6 +267,10 @@ public class SimpleHUD : Behaviour, IMatchHud
             if (clipWeaponImg.gameObject.activeSelf != (picture != null)) clipWeaponImg.gameObject.SetActive(picture != null);
         }
     }
+
+    /// <summary>Opens the weapon offer for a catalogue row; the weapon is the inventory's object it stands for.</summary>
+    public void InitPurchasePanel(WeaponItem item, GameObject? weapon) =>
+        _purchasePanel?.Open(item, weapon != null ? weapon.GetComponentInParent<PlayerWeapons>() : player?.PlayerWeaponsComponent);
 
     /// <summary>The catalogue picture of a weapon number (list position = number - 1, clamped to the catalogue).</summary>
     static Sprite? WeaponPicture(int weaponNumber)

@@ -51,6 +51,7 @@ public static class SimpleHudView
                 SoloRevival(),
                 KillInfoPlaneView.Node(),
                 WeaponChooseView.Node(),
+                WeaponOfferPanel.Node(),
             },
         }.Build(parent);
         MatchSettings(root.transform);
@@ -193,7 +194,7 @@ public static class SimpleHudView
         },
     };
 
-    static PanelNode Modal(string name, Vector2 size, params UiNode[] content)
+    internal static PanelNode Modal(string name, Vector2 size, params UiNode[] content)
     {
         var card = new PanelNode("Card") { Anchor = Anchor.Center, Size = size, Color = UiPalette.Card, Sprite = UiArt.Rounded };
         card.Children.AddRange(content);

@@ -35,6 +35,8 @@ public sealed class BodyStock
     {
         GameObject body = EngineObject.Instantiate(template, holder.transform);
         kindOf[body] = template;
+        // Every stocked body may come to lie on the floor at once: room for them all now, not at a death in play.
+        if (lying.Capacity < kindOf.Count) lying.Capacity = kindOf.Count;
         Stack(template).Push(body);
     }
 

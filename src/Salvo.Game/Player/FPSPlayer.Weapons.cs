@@ -10,7 +10,11 @@ public partial class FPSPlayer
     public const float ReachDistance = 2.1f, UseWindow = 0.4f;
     public float reachDistance = ReachDistance;
     public int rayMask = 1 << Core.Layers.Default;
-    public bool crosshairEnabled = true, crosshairVisibleState = true, crosshairTextureState;
+    public bool crosshairEnabled = true, crosshairVisibleState = true, crosshairTextureState, useSwapReticle = true;
+    /// <summary>The crosshair marks where the weapon's ray meets the world instead of the screen centre.</summary>
+    public bool raycastCrosshair;
+    /// <summary>The picture of the pickup last touched or looked at.</summary>
+    public Sprite? pickupTex;
     public Color reticleColor = new(1f, 1f, 1f, 0.95f);
     public float initialReticleAlpha = 0.95f;
     public Vector2 camCrosshairPos = new(0.5f, 0.5f);
@@ -47,7 +51,6 @@ public partial class FPSPlayer
         float a = !crosshairEnabled || !w.showAimingCrosshair ? 0f : initialReticleAlpha;
         reticleColor = reticleColor with { a = a };
         crosshairUiImage.color = reticleColor;
-        camCrosshairPos = new Vector2(0.5f, 0.5f);
     }
 
     /// <summary>The use window: in touch play it is always open, alternating press and release every frame.</summary>
@@ -71,14 +74,55 @@ public partial class FPSPlayer
             && hit.collider.CompareTag(LevelPickups.UsableTag))
             seen = hit.collider;
         if (seen != null && UseAllowed && seen == objToPickup) Collect(seen);
-        else objToPickup = seen;
+        else
+        {
+            objToPickup = seen;
+            if (seen != null) pickupTex = PickupReticle(seen);
+        }
         UpdateReticle(objToPickup != null ? 0 : 1);
     }
 
     public void UpdateReticle(int reticleType)
     {
         crosshairTextureState = reticleType == 0;
-        if (crosshairUiImage != null) crosshairUiImage.sprite = crosshairTextureState ? ReticleArt.Pickup : ReticleArt.Aiming;
+        if (crosshairUiImage != null) crosshairUiImage.sprite = crosshairTextureState ? pickupTex ?? ReticleArt.Pickup : ReticleArt.Aiming;
+    }
+
+    /// <summary>The pickup's own picture, or what taking this weapon would do (swap, nothing).</summary>
+    Sprite PickupReticle(Collider c) => c.GetComponentInParent<IPickup>() switch
+    {
+        WeaponPickup w when PlayerWeaponsComponent is { } rig => w.Reticle(rig, useSwapReticle),
+        AmmoPickup a => a.ammoPickupReticle ?? ReticleArt.Pickup,
+        HealthPickup h => h.healthPickupReticle ?? ReticleArt.Pickup,
+        _ => ReticleArt.Pickup,
+    };
+
+    /// <summary>
+    /// After every update: the crosshair and the hit marker sit at the screen centre, or, with a ray-placed
+    /// crosshair, where the held weapon's ray meets the world (far along the weapon's aim when it meets nothing).
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        var w = WeaponBehaviorComponent;
+        if (w == null || cameraControl == null) return;
+        var pos = new Vector2(0.5f, 0.5f);
+        if (raycastCrosshair && !w.unarmed && cameraControl.GetComponent<Camera>() is { } cam)
+        {
+            Transform eye = cameraControl.transform;
+            Vector3 at = Physics.Raycast(eye.position, w.weaponLookDirection, out var hit, 100f, rayMask)
+                ? hit.point : w.origin + w.AimFrame.forward * 200f;
+            Vector3 v = cam.WorldToViewportPoint(at);
+            pos = new Vector2(v.X, v.Y);
+        }
+        camCrosshairPos = pos;
+        Anchor(crosshairUiImage, pos);
+        Anchor(hitmarkerUiImage, pos);
+    }
+
+    static void Anchor(Image? image, Vector2 at)
+    {
+        if (image == null || image.rectTransform is not { } rect || (rect.anchorMin == at && rect.anchorMax == at)) return;
+        rect.anchorMin = rect.anchorMax = at;
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -87,6 +131,7 @@ public partial class FPSPlayer
         objToPickup = other;
         canPickUp = true;
         if (UseAllowed) Collect(other);
+        else pickupTex = PickupReticle(other);
     }
 
     void Collect(Collider c)

@@ -1,4 +1,5 @@
 using Salvo.Engine;
+using Salvo.Game.Hud;
 using Salvo.Game.Player;
 using Salvo.Game.Weapons.Effects;
 
@@ -10,6 +11,7 @@ public sealed class HealthPickup : Behaviour, IPickup
     public float healthToAdd = 25f;
     public bool removeOnUse = true;
     public AudioClip? pickupSound, fullSound;
+    public Sprite? healthPickupReticle;
 
     public void PickUpItem(GameObject user)
     {
@@ -19,8 +21,13 @@ public sealed class HealthPickup : Behaviour, IPickup
             PlayAudioAtPos.PlayClipAt(fullSound, transform.position, 0.75f);
             return;
         }
+        if (SimpleHUD.Instance is { } hud)
+        {
+            hud.ShowAddHpEffect();
+            hud.ShowPickUpPanel((int)healthToAdd, 0);
+        }
         body.HealPlayer(healthToAdd);
         PlayAudioAtPos.PlayClipAt(pickupSound, transform.position, 0.75f);
-        if (removeOnUse) Destroy(gameObject);
+        if (removeOnUse) PickupRemoval.Remove(gameObject, 0);
     }
 }

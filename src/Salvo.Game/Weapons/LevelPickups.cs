@@ -9,8 +9,9 @@ using Salvo.Game.Player;
 namespace Salvo.Game.Weapons;
 
 /// <summary>
-/// Puts a pickup on each of the map's pickup places: a med-kit, ammunition, a grenade or a weapon ("random"
-/// picks one of these by the place's position in the list, so a map always looks the same). The pickups of
+/// Puts a pickup on each of the map's pickup places: a med-kit, ammunition, a grenade, a weapon or a weapon
+/// offer ("random" picks one of the first four by the place's position in the list, so a map always looks the
+/// same; a weapon the shop gives for videos is always an offer). The pickups of
 /// "random" places come and go: each is there at a refresh with a chance of <see cref="RandomChance"/> in 100.
 /// </summary>
 public static class LevelPickups
@@ -56,7 +57,7 @@ public static class LevelPickups
             {
                 case "health":
                     var h = go.AddComponent<HealthPickup>();
-                    (h.healthToAdd, h.pickupSound, h.fullSound) = (HealthAmount, picked, full);
+                    (h.healthToAdd, h.pickupSound, h.fullSound, h.healthPickupReticle) = (HealthAmount, picked, full, Player.ReticleArt.Health);
                     break;
                 case "ammo" or "grenade":
                     var a = go.AddComponent<AmmoPickup>();
@@ -65,6 +66,8 @@ public static class LevelPickups
                 default:
                     var w = go.AddComponent<WeaponPickup>();
                     (w.weaponNumber, w.pickupSound, w.fullSound) = (weapon, picked, full);
+                    // A weapon the shop gives for videos is offered for a video here too, not left lying free.
+                    w.isPurchase = kind == "offer" || GameData.Weapon(weapon)!.rewardTimes > 0;
                     break;
             }
         }

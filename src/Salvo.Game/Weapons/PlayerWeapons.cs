@@ -272,6 +272,16 @@ public partial class PlayerWeapons : Behaviour
         : input.selectWeap5Press ? 5 : input.selectWeap6Press ? 6 : input.selectWeap7Press ? 7 : input.selectWeap8Press ? 8
         : input.selectWeap9Press ? 9 : 0;
 
+    /// <summary>The weapon of an offer, earned by a video watched to the end: owned for this match and drawn.</summary>
+    public void TakeOfferedWeapon(int number)
+    {
+        if (Behaviour(number) is not { } w) return;
+        w.haveWeapon = true;
+        RefreshWeaponOwn(0);
+        StartSelect(number, false, false);
+        UpdateTotalWeapons();
+    }
+
     public void AddGrendaNum(int num)
     {
         if (Behaviour(WeaponIds.Grenade) is not { } g) return;

@@ -1,13 +1,15 @@
 using System.Numerics;
 using Salvo.Engine;
 using Salvo.Game.Core;
+using Salvo.Game.Player;
 using Salvo.Game.Weapons.Effects;
 
 namespace Salvo.Game.Weapons;
 
 /// <summary>
-/// A spent case: thrown from the ejection port with a spin, it bounces by physics, clinks at its first landing
-/// and goes back to its pool entry after the weapon's shell duration.
+/// A spent case: thrown from the ejection port with a spin, it first rides with the weapon (so a turning or
+/// walking player does not leave it behind at the port), then comes loose into the world, bounces by physics,
+/// clinks at its first landing and goes back to its pool entry after the weapon's shell duration.
 /// </summary>
 public sealed class ShellEjection : Behaviour
 {
@@ -15,6 +17,12 @@ public sealed class ShellEjection : Behaviour
     public float shellRotateUp = 0.25f, shellRotateSide = 0.25f, shellDuration = 5f, startTime, removeTime;
     public AudioClip?[] shellSounds = [];
     public Rigidbody? RigidbodyComponent;
+    public PlayerWeapons? PlayerWeaponsComponent;
+    public FPSRigidBodyWalker? walker;
+    public FPSPlayer? FPSPlayerComponent;
+    public SmoothMouseLook? view;
+    /// <summary>Still riding with the weapon it came from.</summary>
+    public bool attached;
     bool soundArmed;
 
     protected override void Awake() => RigidbodyComponent ??= GetComponent<Rigidbody>();
@@ -22,6 +30,11 @@ public sealed class ShellEjection : Behaviour
     public void InitializeShell(WeaponBehavior weapon, int poolIndex, Vector3 impulse)
     {
         RBPoolIndex = poolIndex;
+        PlayerWeaponsComponent = weapon.PlayerWeaponsComponent;
+        walker = weapon.walker;
+        FPSPlayerComponent = weapon.FPSPlayerComponent;
+        view = weapon.MouseLookComponent;
+        attached = transform.parent != null && PlayerWeaponsComponent != null;
         shellRotateUp = weapon.shellRotateUp;
         shellRotateSide = weapon.shellRotateSide;
         shellDuration = weapon.shellDuration;
@@ -41,7 +54,28 @@ public sealed class ShellEjection : Behaviour
 
     protected override void Update()
     {
+        if (attached) RideOrComeLoose();
         if (Time.time > removeTime) VexObjectPool.instance?.RecyclePooledObj(RBPoolIndex, gameObject);
+    }
+
+    /// <summary>
+    /// Rides for the inventory's attachment time (a shorter one in slow motion or with dead-zone aiming), and
+    /// comes loose at once when the weapon is put away, the player sprints or crawls.
+    /// </summary>
+    void RideOrComeLoose()
+    {
+        var rig = PlayerWeaponsComponent!;
+        float elapsed = Time.time - startTime;
+        float ride = FPSPlayerComponent is { bulletTimeActive: true } ? rig.shellBtParentTime : rig.shellParentTime;
+        bool loose = elapsed > ride || (view is { dzAiming: true } && elapsed > rig.shellDzParentTime) || rig.switching
+            || walker is { sprintActive: true, cancelSprint: false } || walker is { prone: true, moving: true };
+        if (!loose) return;
+        attached = false;
+        // Into the world: under the pool's still node, where the idle cases wait, so no list of the scene grows.
+        transform.SetParent(VexObjectPool.instance?.transform, true);
+        // A case dropped by a walking player keeps the walk's speed; a sprint has already left it behind.
+        if (walker is { moving: true, sprintActive: false, canRun: false } && RigidbodyComponent != null)
+            RigidbodyComponent.AddForce(walker.velocity, ForceMode.VelocityChange);
     }
 
     protected override void OnCollisionEnter(Collision collision)

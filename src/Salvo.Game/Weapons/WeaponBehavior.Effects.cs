@@ -129,7 +129,11 @@ public partial class WeaponBehavior
         if (shellEjectPosition == null || VexObjectPool.instance is not { } pool) return;
         var shell = pool.SpawnPooledObj(shellRBPoolIndex, shellEjectPosition.position, shellEjectPosition.rotation);
         if (shell == null || shell.GetComponent<ShellEjection>() is not { } ejection) return;
-        shell.transform.localScale = shellScale;
+        // The case rides with the weapon at first, at its own size whatever the weapon's scale.
+        Transform? port = shellEjectPosition.parent;
+        shell.transform.SetParent(port, true);
+        Vector3 s = port != null ? port.lossyScale : Vector3.One;
+        shell.transform.localScale = new Vector3(shellScale.X / s.X, shellScale.Y / s.Y, shellScale.Z / s.Z);
         var dir = new Vector3(shellSide * (0.7f + 0.4f * Rng.value), shellUp * (0.6f + 0.5f * Rng.value), shellForward * (0.4f + 0.2f * Rng.value));
         ejection.InitializeShell(this, shellRBPoolIndex, transform.TransformDirection(dir) * shellForce);
     }

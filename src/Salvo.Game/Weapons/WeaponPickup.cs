@@ -1,20 +1,34 @@
 using Salvo.Engine;
+using Salvo.Game.Hud;
+using Salvo.Game.Menus;
 using Salvo.Game.Player;
 using Salvo.Game.Weapons.Effects;
 
 namespace Salvo.Game.Weapons;
 
-/// <summary>A weapon lying in the level: taking it gives the weapon (swapping one out when the inventory is full) or a magazine for it.</summary>
+/// <summary>
+/// A weapon lying in the level: taking it gives the weapon (swapping one out when the inventory is full) or a
+/// magazine for it. An offer pickup instead opens the weapon offer, which gives the weapon for a video.
+/// </summary>
 public sealed class WeaponPickup : Behaviour, IPickup
 {
     public int weaponNumber;
     public bool removeOnUse = true;
     public AudioClip? pickupSound, fullSound;
+    public Sprite? weaponPickupReticle;
+    /// <summary>The pickup is an offer of <see cref="puerchaseWeapon"/> (or of its weapon's catalogue row).</summary>
+    public bool isPurchase;
+    public WeaponItem? puerchaseWeapon;
 
     public void PickUpItem(GameObject user)
     {
         if (user.GetComponent<FPSPlayer>()?.PlayerWeaponsComponent is not { } rig || rig.Behaviour(weaponNumber) is not { } w) return;
-        if (w.haveWeapon)
+        if (isPurchase || puerchaseWeapon != null)
+        {
+            var row = puerchaseWeapon ?? WeaponManager.Instance?.Row(weaponNumber);
+            if (row is { owned: false }) SimpleHUD.Instance?.InitPurchasePanel(row, w.gameObject);
+        }
+        else if (w.haveWeapon)
         {
             if (w.ammo < w.maxAmmo && removeOnUse && w.meleeSwingDelay == 0f) w.ammo = Math.Min(w.ammo + w.bulletsPerClip, w.maxAmmo);
         }
@@ -33,6 +47,19 @@ public sealed class WeaponPickup : Behaviour, IPickup
             rig.UpdateTotalWeapons();
         }
         PlayAudioAtPos.PlayClipAt(pickupSound, transform.position, 0.75f);
-        if (removeOnUse) Destroy(gameObject);
+        if (removeOnUse) PickupRemoval.Remove(gameObject, 0);
+    }
+
+    /// <summary>
+    /// The crosshair's picture for this pickup: the swap picture when taking it gives up the weapon in hand,
+    /// the struck-through ring when a pickup that stays gives nothing, else its own.
+    /// </summary>
+    public Sprite Reticle(PlayerWeapons rig, bool useSwapReticle)
+    {
+        Sprite own = weaponPickupReticle ?? ReticleArt.Pickup;
+        if (rig.Behaviour(weaponNumber) is not { } w || isPurchase || puerchaseWeapon != null) return own;
+        if (!w.haveWeapon && !w.dropWillDupe)
+            return rig.totalWeapons == rig.maxWeapons && w.addsToTotalWeaps && useSwapReticle ? ReticleArt.Swap : own;
+        return removeOnUse ? own : ReticleArt.NoPickup;
     }
 }

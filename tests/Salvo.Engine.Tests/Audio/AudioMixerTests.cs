@@ -223,4 +223,36 @@ public class AudioMixerTests
         Assert.Equal(new short[] { 0, 32767, -32767, 16384 },
             Enumerable.Range(0, 4).Select(i => BitConverter.ToInt16(b, 44 + i * 2)).ToArray());
     }
+
+    [Fact]
+    public void AClipMadeOnFirstReadKnowsItsLengthAtOnceAndIsMadeOnceWhenHeard()
+    {
+        int made = 0;
+        var clip = new AudioClip("loop", Rate, 1, Rate, () => { made++; return Enumerable.Repeat(0.5f, Rate).ToArray(); });
+        Assert.Equal(1f, clip.length, 3);
+
+        var (host, rec) = Setup();
+        using (host)
+        {
+            var silent = new HeadlessHost(2, 0.02f);
+            silent.World.MakeCurrent();
+            var unheard = Source(clip);
+            unheard.Play();
+            silent.Step(10);
+            Assert.True(unheard.isPlaying);
+            Assert.Equal(0, made);
+            silent.Dispose();
+
+            host.World.MakeCurrent();
+            var heard = Source(clip);
+            heard.Play();
+            host.Step(3);
+            Assert.Equal(1, made);
+            Assert.Equal(0.5f, Left(rec, 10), 3);
+        }
+
+        var wrong = new AudioClip("short", 10, 1, Rate, () => new float[5]);
+        var e = Assert.Throws<InvalidOperationException>(() => wrong.LoadAudioData());
+        Assert.Contains("\"short\"", e.Message);
+    }
 }

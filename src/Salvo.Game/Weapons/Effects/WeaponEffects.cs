@@ -53,6 +53,8 @@ public sealed class WeaponEffects : Behaviour
         Reserve(woodImpact);
         Reserve(waterImpact);
         foreach (var burst in fleshImpact) Reserve(burst);
+        Reserve(explosion);
+        Reserve(explosionFog);
         playerTracerParticles?.Reserve();
         npcTracerParticles?.Reserve();
     }
