@@ -27,9 +27,14 @@ public sealed class CoverFinderScript : Behaviour
     /// <summary>How far the ray fan looks for walls to hide behind.</summary>
     public float dynamicSearchRadius = 15f;
     public int layerMask = ControllerScript.SightMask;
+    /// <summary>When above 0, a node whose walk is longer than this many times its straight distance (plus a few
+    /// metres) is passed over: a roof right above is no cover to someone who must go round the block to reach it.</summary>
+    public float maxPathDetour;
+    const float DetourAllowance = 5f;
 
     [NotCopied] float minLastSqr, minEnemySqr, maxEnemySqr, defendSqr;
     [NotCopied] List<CoverNodeScript> candidates = null!;
+    [NotCopied] NavMeshPath? walk;
 
     protected override void Awake()
     {
@@ -71,13 +76,21 @@ public sealed class CoverFinderScript : Behaviour
             float toTarget = Vector3.DistanceSquared(n.myPosition, targetPos);
             bool ranged = toTarget > minEnemySqr && toTarget < maxEnemySqr;
             bool couldWin = ranged ? !inRange || toMe < best : !inRange && toMe < best;
-            if (!couldWin || !n.CheckForSafety(targetPos)) continue;
+            if (!couldWin || !n.CheckForSafety(targetPos) || !NearByFoot(me, n.myPosition)) continue;
             choice = n;
             best = toMe;
             inRange |= ranged;
         }
         if (choice != null) return new CoverSpot(choice.myPosition, choice.sightNodePosition, false, choice);
         return shouldUseDynamicCover && !registry.usePerformanceMode ? FindDynamicCover(registry, targetPos) : null;
+    }
+
+    bool NearByFoot(Vector3 from, Vector3 to)
+    {
+        if (!(maxPathDetour > 0f)) return true;
+        walk ??= new NavMeshPath();
+        return NavMesh.CalculatePath(from, to, walk) && walk.status == NavMeshPathStatus.PathComplete &&
+            walk.length <= Vector3.Distance(from, to) * maxPathDetour + DetourAllowance;
     }
 
     CoverSpot? RandomSearch(ControllerScript registry, Vector3 targetPos, Transform? defend)

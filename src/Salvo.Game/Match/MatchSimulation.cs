@@ -84,7 +84,12 @@ public static class MatchSimulation
         world.Service<Device>().dataFolder = options.dataDir ?? world.Service<Device>().dataFolder;
         GameController controller = MatchLauncher.Open(options.map);
         if (options.level is { } wanted) SetProgress(wanted);
-        if (options.player == "bot" && controller.m_Player is { } body) PlayerBot.Drive(body, FighterTemplates.BulletTemplate(), GameData.Weapon(WeaponIds.Rifle)!);
+        if (options.player == "bot" && controller.m_Player is { } body)
+        {
+            // Without a save of its own, the player carries the med-kits a player at this progress would have bought.
+            if (save == null) ArchiveData.GetInstance().SetHealthNum(PlayerBot.MedKitsAt(Progress()));
+            PlayerBot.Drive(body, FighterTemplates.BulletTemplate(), GameData.Weapon(WeaponIds.Rifle)!);
+        }
         var settings = GameConst.GetInstance();
         string scene = SceneManager.activeSceneName.Length > 0 ? SceneManager.activeSceneName : settings.GetSceneName();
 
@@ -129,6 +134,14 @@ public static class MatchSimulation
             controller.team1Kills, controller.team2Kills, me?.kills ?? 0, me?.deaths ?? 0, stats.shots, stats.hits,
             decidedAt >= 0 ? decidedAt : Time.timeSinceLevelLoad, frames, wall.Elapsed.TotalSeconds, perFrame,
             controller.level, StuckReport.Count, world.ExceptionCount, StuckReport.NanPositions);
+    }
+
+    /// <summary>The player's progress for the chosen map's mode, as the match will read it.</summary>
+    static int Progress()
+    {
+        var settings = GameConst.GetInstance();
+        var archive = ArchiveData.GetInstance();
+        return settings.isTeamMode ? archive.GetMapLevel(ArchiveData.TeamModeKey) : archive.GetNormalMapLevel(settings.currentMapName);
     }
 
     /// <summary>Puts the player's progress for the chosen map's mode at a level, before the match reads it at its start.</summary>
