@@ -45,7 +45,7 @@ wait_log() {
   done; echo "not seen in the log: $1" >&2; return 1; }
 run() { : >"$log"; echo '{"version":1,"ints":{"PlayerMoney":100000}}' >"$data/prefs.json"
   dotnet "$game" --mute --lang "$lang" --window "$size" --data-dir "$data" "$@" >>"$log" 2>&1 & app=$!; }
-stop() { kill -TERM "$app"; wait "$app" 2>/dev/null || true; app=""; }
+stop() { kill -TERM "$app" 2>/dev/null || true; wait "$app" 2>/dev/null || true; app=""; }
 # The recommended-game panel shows on every fourth showing of the menu; its close button.
 panel_close() { sleep 2; click c 906 151; }
 
@@ -63,7 +63,7 @@ click c 506 606; sleep 1; shot 09-touch-layout; key Escape
 click c 774 606; sleep 1; shot 10-more-games; key Escape
 key Escape; panel_close
 click tl 200 65; sleep 1; shot 11-profile
-click c 313 410; sleep 1; shot 12-head-pictures; key Escape; key Escape; sleep 4; panel_close
+click c 313 410; sleep 1; shot 12-head-pictures; key Escape; sleep 4; panel_close
 click bl 713 619; sleep 1; shot 13-daily-reward; key Escape; sleep 4; panel_close
 click br 1040 595; sleep 1; shot 14-map-choice; key Escape
 stop
