@@ -79,13 +79,7 @@ public class MeleeAndFireModeTests
         var w = f.Draw(id);
         for (int i = 0; i < presses; i++) f.Tap(InputControl.Keys.FireMode);
         Assert.Equal(mode, w.FireModeName);
-        int before = w.bulletsLeft;
-        f.Fire(true);
-        f.host.RunFor(hold - 0.01f);
-        f.Fire(false);
-        f.host.Step();
-        Assert.InRange(before - w.bulletsLeft, shots - 1, shots);
-        if (shots <= 3) Assert.Equal(shots, before - w.bulletsLeft);
+        f.AssertShotsWhileHeld(w, hold, shots);
     }
 
     [Fact]
