@@ -34,7 +34,7 @@ wait_log() { # pattern, count, seconds
     [ "$(grep -c "$1" "$log" || true)" -ge "$2" ] && return 0; sleep 0.1
   done; echo "not seen in the log: $1" >&2; return 1; }
 start() { : >"$log"; dotnet "$game" --mute --data-dir "$data" "$@" >>"$log" 2>&1 & app=$!; wait_log "menu opens" 1 60; sleep 1.5; }
-quit() { kill -TERM "$app"; wait "$app" 2>/dev/null || true; app=""; }
+quit() { kill -TERM "$app" 2>/dev/null || true; wait "$app" 2>/dev/null || true; app=""; }
 # Back on the menu: the recommended-game panel may show (every fourth showing); its close button is here.
 menu() { sleep 2; click 906 151; sleep 1.5; click 906 151; }
 
