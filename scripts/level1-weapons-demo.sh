@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
-# Plays the weapons on --map level1 in a real window on an X display with xdotool: fire, reload, switch with
-# the number keys and the wheel, throw a grenade. The save owns a few weapons and grenades first, so there is
-# something to switch to. Screenshots go to OUTDIR; the frame statistics line is printed at the end.
+# Plays the weapons on --map level1 in a real window on an X display with xdotool: fire, reload, switch the
+# fire mode, strike with the gun, switch with the number keys and the wheel, throw a grenade. The save owns a
+# few weapons and grenades first, so there is something to switch to. Screenshots go to OUTDIR; the frame statistics line is printed at the end.
 # Usage: scripts/level1-weapons-demo.sh DISPLAY OUTDIR     (e.g. scripts/level1-weapons-demo.sh :99 /tmp/level1)
 set -euo pipefail
 display=${1:?display, e.g. :99}
@@ -31,6 +31,10 @@ burst 0.6; sleep 0.03; shot pistol-fire
 press r; sleep 0.5; shot pistol-reload; sleep 1.5
 press 4; sleep 1.5; burst 1.2; sleep 0.03; shot rifle-fire
 sleep 0.4; press r; sleep 0.6; shot rifle-reload; sleep 2
+# B switches the rifle to single shots (one shot for a held trigger) and back; V strikes with the gun.
+press b; sleep 0.15; shot rifle-semi; burst 0.8; sleep 0.03; shot rifle-semi-fire; sleep 0.5
+press b; sleep 0.15; shot rifle-auto; sleep 0.6
+press v; sleep 0.22; shot rifle-melee; sleep 0.8
 xdotool click 5; sleep 1.5; burst 0.3; sleep 0.05; shot shotgun-fire
 xdotool click 4; sleep 1.5; shot wheel-back
 press 3; sleep 1.5; burst 1.0; sleep 0.03; shot smg-fire

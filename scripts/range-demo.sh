@@ -29,10 +29,12 @@ for i in "${!names[@]}"; do
   sleep 0.6; shot "${names[$i]}-smoke"; settle 10
   press r; sleep 0.6; shot "${names[$i]}-reload"; sleep 2.4
 done
+# The pulls above leave the view low; the launcher's round must not land at the player's feet.
+settle -25
 for name in autoshotgun sniper launcher hatchet heavysniper; do
   xdotool click 5; sleep 1.6
   fire_shots "$name-fire" 0.3
-  sleep 0.6; shot "$name-smoke"; settle 10
+  sleep 0.6; shot "$name-smoke"; settle 3
   press r; sleep 0.6; shot "$name-reload"; sleep 3
 done
 press g; sleep 1.2; burst 0.3; sleep 1.6; shot grenade-throw; sleep 2; shot grenade-blast

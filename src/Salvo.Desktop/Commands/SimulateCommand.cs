@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Runtime;
 using Salvo.Engine;
 using Salvo.Game.Core;
 using Salvo.Game.Match;
@@ -37,7 +38,27 @@ public sealed class SimulateCommand : ISubcommand
 
     static int Run(MatchSimulation.Options options)
     {
+        StartJitProfile(DataFolders.ResolveCache(options.dataDir));
         Console.Out.WriteLine(MatchSimulation.Run(options).ToJson());
         return 0;
+    }
+
+    /// <summary>
+    /// Compiles what the last simulated match compiled on the other cores from the first moment, as read from
+    /// a profile in the cache folder that this run writes anew, so start-up waits less for the compiler. A
+    /// folder that cannot be made costs only that head start.
+    /// </summary>
+    static void StartJitProfile(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            ProfileOptimization.SetProfileRoot(folder);
+            ProfileOptimization.StartProfile("simulate.jitprofile");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Info($"simulate: no start-up profile in {folder}: {e.Message}");
+        }
     }
 }

@@ -139,54 +139,37 @@ public sealed unsafe class FontCache : IDisposable
         {
             if (!missingLogged) Log.Warning($"font {path} is missing; using the built-in Latin font");
             missingLogged = true;
-            Use(RL.GetFontDefault());
+            Use(RL.GetFontDefault(), null);
             return;
         }
-        int[] list = codepoints.ToArray();
         var started = System.Diagnostics.Stopwatch.StartNew();
-        Raylib_cs.Font next = RL.LoadFontEx(path, RasterSize, list, list.Length);
-        if (next.Texture.Id == 0 || next.Texture.Id == RL.GetFontDefault().Texture.Id)
+        using FontAtlas? atlas = BuildAtlas();
+        if (atlas == null)
         {
             Log.Warning($"could not load the font {path}; using the built-in Latin font");
-            Use(RL.GetFontDefault());
+            Use(RL.GetFontDefault(), null);
             return;
         }
-        // Mip-mapped, so text drawn well under the raster size averages its glyphs instead of skipping strokes.
-        RL.GenTextureMipmaps(ref next.Texture);
-        RL.SetTextureFilter(next.Texture, Raylib_cs.TextureFilter.Trilinear);
+        Vector2? white = atlas.WhiteTexel();
+        Raylib_cs.Font next = atlas.Upload();
         if (loaded) RL.UnloadFont(font);
         loaded = true;
-        Use(next);
+        Use(next, white);
         Builds++;
-        Log.Info($"font rasterised for {list.Length} characters in {started.ElapsedMilliseconds} ms");
+        Log.Info($"font rasterised for {atlas.Count} characters in {started.ElapsedMilliseconds} ms");
     }
 
-    void Use(Raylib_cs.Font f)
+    /// <summary>The characters required so far, rasterised and packed in main memory (no graphics device needed); null without the font file.</summary>
+    public FontAtlas? BuildAtlas() => FontAtlas.Build(path, codepoints.ToArray(), RasterSize);
+
+    void Use(Raylib_cs.Font f, Vector2? white)
     {
         font = f;
         glyphIndex.Clear();
         for (int i = 0; i < f.GlyphCount; i++) glyphIndex[f.Glyphs[i].Value] = i;
         // A character the atlas lacks shows as a question mark, as the graphics library's own drawing does.
         fallbackGlyph = glyphIndex.TryGetValue('?', out int q) ? q : 0;
-        WhiteTexel = FindWhiteTexel(f.Texture);
-    }
-
-    static Vector2? FindWhiteTexel(Raylib_cs.Texture2D atlas)
-    {
-        if (atlas.Id == 0 || atlas.Width < 4 || atlas.Height < 4) return null;
-        Raylib_cs.Image image = RL.LoadImageFromTexture(atlas);
-        RL.ImageFormat(ref image, Raylib_cs.PixelFormat.UncompressedR8G8B8A8);
-        // The centre of the corner square, checked with its neighbours so filtering stays white too.
-        int x = atlas.Width - 2, y = atlas.Height - 2;
-        bool white = true;
-        for (int dy = -1; dy <= 1 && white; dy++)
-            for (int dx = -1; dx <= 1 && white; dx++)
-            {
-                Raylib_cs.Color c = RL.GetImageColor(image, x + dx, y + dy);
-                white = c.R == 255 && c.G == 255 && c.B == 255 && c.A == 255;
-            }
-        RL.UnloadImage(image);
-        return white ? new Vector2((x + 0.5f) / atlas.Width, (y + 0.5f) / atlas.Height) : null;
+        WhiteTexel = white;
     }
 
     public void Dispose()

@@ -75,8 +75,8 @@ public sealed class CameraPass(string name, Func<Camera, bool> accepts) : IRende
         switch (cam.clearFlags)
         {
             case CameraClear.Sky:
-                // The sky itself is drawn after the opaque surfaces.
-                RL.ClearBackground(ToRaylib(ctx.Settings.skyHorizon));
+                // The sky, drawn after the opaque surfaces, writes every pixel they leave, so only depth needs clearing.
+                GlDepth.Clear();
                 break;
             case CameraClear.SolidColor:
                 RL.ClearBackground(ToRaylib(cam.backgroundColor));

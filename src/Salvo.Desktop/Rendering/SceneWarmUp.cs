@@ -1,11 +1,13 @@
 using Salvo.Engine;
+using Salvo.Game.Platform.Localization;
 
 namespace Salvo.Desktop.Rendering;
 
 /// <summary>
 /// Uploads every mesh and picture a scene holds, shown or not (map parts out of sight, pooled effects, held
-/// weapons, the interface's hidden panels), when the scene is built and again at a match's first spawn, so that
-/// turning round or a first shot in play uploads nothing and allocates nothing.
+/// weapons, the interface's hidden panels), and puts every character of its texts and of the messages in the
+/// current language in the font atlas, when the scene is built and again at a match's first spawn, so that
+/// turning round, a first shot or a first message in play uploads and allocates nothing.
 /// </summary>
 public sealed class SceneWarmUp
 {
@@ -13,14 +15,18 @@ public sealed class SceneWarmUp
     readonly List<SkinnedMeshRenderer> skins = new();
     readonly List<Image> images = new();
     readonly List<RawImage> rawImages = new();
+    readonly List<Text> texts = new();
     SceneLoader? loader;
     bool sceneBuilt;
     int warmedSpawnFrame = -1;
 
-    /// <summary>How many objects' meshes and pictures the last walk visited, for tools and tests.</summary>
-    public int LastVisited { get; private set; }
+    /// <summary>
+    /// Frames after the first spawn for the walk: the new fighters' Start (their grenades, their bullets) has run
+    /// by then, and the match still counts as warming up.
+    /// </summary>
+    const int AfterSpawnFrames = 5;
 
-    /// <summary>Walks the scene once after it was built and once after the match's first spawn; call each frame.</summary>
+    /// <summary>Walks the scene once after it was built and once shortly after the match's first spawn; call each frame.</summary>
     public void Run(RenderContext ctx)
     {
         World world = ctx.World;
@@ -31,18 +37,20 @@ public sealed class SceneWarmUp
             sceneBuilt = l.activeSceneName.Length > 0;
         }
         int spawn = world.TryService<WarmUp>()?.firstSpawnFrame ?? -1;
-        bool spawned = spawn >= 0 && spawn != warmedSpawnFrame;
+        bool spawned = spawn >= 0 && spawn != warmedSpawnFrame && world.time.frameCount >= spawn + AfterSpawnFrames;
         if (!sceneBuilt && !spawned) return;
-        if (sceneBuilt) ctx.Meshes.BeginScene(ctx.Frame);
-        if (sceneBuilt) ctx.Textures.BeginScene(ctx.Frame);
+        if (sceneBuilt)
+        {
+            ctx.Meshes.BeginScene(ctx.Frame);
+            ctx.Textures.BeginScene(ctx.Frame);
+        }
         sceneBuilt = false;
-        if (spawn >= 0) warmedSpawnFrame = spawn;
+        if (spawned) warmedSpawnFrame = spawn;
         Walk(ctx, world);
     }
 
     void Walk(RenderContext ctx, World world)
     {
-        LastVisited = 0;
         IReadOnlyList<GameObject> roots = world.RootObjects;
         for (int i = 0; i < roots.Count; i++)
         {
@@ -63,11 +71,15 @@ public sealed class SceneWarmUp
             foreach (var image in images) ctx.Textures.Get(image.sprite?.texture, ctx.Frame);
             root.GetComponentsInChildren(rawImages, includeInactive: true);
             foreach (var raw in rawImages) ctx.Textures.Get(raw.texture, ctx.Frame);
-            LastVisited += meshes.Count + skins.Count + images.Count + rawImages.Count;
+            root.GetComponentsInChildren(texts, includeInactive: true);
+            foreach (var t in texts) ctx.Fonts.Require(t.text);
         }
+        if (world.TryService<Localization>() is { } words)
+            foreach (string key in words.table.Keys) ctx.Fonts.Require(words.table.Get(key, words.currentLanguage));
         meshes.Clear();
         skins.Clear();
         images.Clear();
         rawImages.Clear();
+        texts.Clear();
     }
 }

@@ -23,27 +23,17 @@ public sealed class AudioClip
     /// <summary>Length in seconds.</summary>
     public float length => samples / (float)frequency;
 
-    public AudioClip(string name, float[] interleaved, int channels, int frequency)
+    public AudioClip(string name, float[] interleaved, int channels, int frequency) : this(name, channels, frequency)
     {
-        if (channels is < 1 or > 2) throw new ArgumentOutOfRangeException(nameof(channels), "a clip has one or two channels");
-        if (frequency <= 0) throw new ArgumentOutOfRangeException(nameof(frequency));
         if (interleaved.Length % channels != 0) throw new ArgumentException("sample count is not a multiple of the channel count");
-        this.name = name;
         data = interleaved;
-        this.channels = channels;
-        this.frequency = frequency;
         samples = interleaved.Length / channels;
     }
 
     /// <summary>A clip of <paramref name="frames"/> frames whose samples <paramref name="make"/> returns when first read, on any thread.</summary>
-    public AudioClip(string name, int frames, int channels, int frequency, Func<float[]> make)
+    public AudioClip(string name, int frames, int channels, int frequency, Func<float[]> make) : this(name, channels, frequency)
     {
-        if (channels is < 1 or > 2) throw new ArgumentOutOfRangeException(nameof(channels), "a clip has one or two channels");
-        if (frequency <= 0) throw new ArgumentOutOfRangeException(nameof(frequency));
         if (frames < 0) throw new ArgumentOutOfRangeException(nameof(frames));
-        this.name = name;
-        this.channels = channels;
-        this.frequency = frequency;
         samples = frames;
         render = new Lazy<float[]>(() =>
         {
@@ -52,6 +42,15 @@ public sealed class AudioClip
                 throw new InvalidOperationException($"clip \"{name}\" was to have {frames * channels} samples but was made with {made.Length}");
             return made;
         });
+    }
+
+    AudioClip(string name, int channels, int frequency)
+    {
+        if (channels is < 1 or > 2) throw new ArgumentOutOfRangeException(nameof(channels), "a clip has one or two channels");
+        if (frequency <= 0) throw new ArgumentOutOfRangeException(nameof(frequency));
+        this.name = name;
+        this.channels = channels;
+        this.frequency = frequency;
     }
 
     /// <summary>The interleaved samples.</summary>

@@ -72,7 +72,8 @@ public sealed class ReceiveRewardPlane : UIBaseWindow
                 break;
             case SignInGiftType.Grenade:
             case SignInGiftType.MedicalBag:
-                ShowGun(weapon);
+                // A prize that names no record shows the catalogue's own supply.
+                ShowGun(weapon ?? Supply(giftType == SignInGiftType.Grenade));
                 SetText("X" + num.ToString(CultureInfo.InvariantCulture));
                 if (giftType == SignInGiftType.Grenade) archive.SetGrenadeNum(archive.GetGrenadeNum() + num);
                 else archive.SetHealthNum(archive.GetHealthNum() + num);
@@ -135,6 +136,14 @@ public sealed class ReceiveRewardPlane : UIBaseWindow
     void ShowGun(WeaponItem? weapon)
     {
         if (weapon != null && weapon.shopGunSprite.Length > 0) ShowPicture(_recieveGunImg, Resources.Load<Sprite>(weapon.shopGunSprite));
+    }
+
+    static WeaponItem? Supply(bool grenade)
+    {
+        if (WeaponManager.Instance?.weapons is not { } rows) return null;
+        foreach (var row in rows)
+            if (grenade ? row.isGrenade : row.isHealth) return row;
+        return null;
     }
 
     /// <summary>Shows a reward's picture; a record without one shows its name alone.</summary>

@@ -70,8 +70,7 @@ public static class PlayerWeaponRig
         }
         weapons.grenadeOrder.Add(weapons.weaponOrder[WeaponIds.Grenade]);
         RegisterPool(kit, weapons.weaponOrder);
-        var prewarm = rig.AddComponent<PoolPrewarm>();
-        (prewarm.view, prewarm.weapons) = (cam, weapons);
+        rig.AddComponent<PoolPrewarm>().view = cam;
         if (MapRuntime.Find() is { } map) LevelPickups.Place(map);
         if (WeaponEffects.instance is { } effects) effects.shooter = null;
         rig.SetActive(true);

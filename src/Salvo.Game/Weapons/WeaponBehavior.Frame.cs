@@ -245,7 +245,9 @@ public partial class WeaponBehavior
         }
         else if (semiAuto)
         {
-            if (ArchiveData.GetInstance().GetAutoShootIsOn()) { burstHold = false; semiState = false; }
+            // The auto-shoot setting repeats semi-automatics while fire is held, except on a selector weapon
+            // whose player chose single shots.
+            if (!fireModeSelectable && ArchiveData.GetInstance().GetAutoShootIsOn()) { burstHold = false; semiState = false; }
             if (!semiState)
             {
                 Fire();

@@ -7,11 +7,12 @@ namespace Salvo.Game.Tests.Menus;
 public class RewardWindowTests
 {
     [Theory]
-    [InlineData(SignInGiftType.Coin, 500, "X500", "gold 500")]
-    [InlineData(SignInGiftType.Grenade, 3, "X3", "grenades 5")] // the menu topped up to 2 first
-    [InlineData(SignInGiftType.MedicalBag, 2, "X2", "health 3")]
-    [InlineData(SignInGiftType.Movie, 1, "X1", "videos 1")]
-    public void EachCountedGiftIsGrantedOnce(SignInGiftType type, int num, string text, string expected)
+    // A supply with no record of its own (the wheel's) shows the catalogue's picture of it.
+    [InlineData(SignInGiftType.Coin, 500, "X500", "gold 500", false)]
+    [InlineData(SignInGiftType.Grenade, 3, "X3", "grenades 5", true)] // the menu topped up to 2 first
+    [InlineData(SignInGiftType.MedicalBag, 2, "X2", "health 3", true)]
+    [InlineData(SignInGiftType.Movie, 1, "X1", "videos 1", false)]
+    public void EachCountedGiftIsGrantedOnce(SignInGiftType type, int num, string text, string expected, bool supplyPicture)
     {
         using var menu = new MenuFixture();
         var reward = menu.Reward(type, num);
@@ -25,6 +26,7 @@ public class RewardWindowTests
             _ => $"videos {a.GetRewardTimes()}",
         };
         Assert.Equal((text, expected), (reward._recieveNumTxt!.text, state));
+        Assert.Equal(supplyPicture, reward._recieveGunImg!.gameObject.activeSelf && reward._recieveGunImg.sprite != null);
     }
 
     [Theory]

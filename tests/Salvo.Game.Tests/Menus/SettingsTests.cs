@@ -120,6 +120,8 @@ public class SettingsTests
             w._textScaleSlider!.value = 1.25f;
             Assert.Equal((1.25f, 1.25f, "125%"), (PlayerSettings.TextScale, UiSystem.Of(World.Current).textScale, w._textScaleText!.text));
 
+            // The program opened the standard window; the next size of the list is asked for.
+            (World.Current.screenWidth, World.Current.screenHeight) = (1280, 720);
             w.OnClickWindowSizeBtn();
             Assert.Equal(new WindowMode(1600, 900, false), Device.Current.windowRequest);
             Device.Current.windowRequest = null;

@@ -144,4 +144,21 @@ public class TouchLayoutTests
         Esc();
         Assert.True(settings.activeSelf);
     }
+
+    [Fact]
+    public void TheEditorSpeaksThePlayersLanguage()
+    {
+        using var f = new PlayerFixture();
+        var language = Salvo.Game.Platform.Localization.Localization.Current;
+        language.Start();
+        language.currentLanguage = Salvo.Game.Platform.Localization.GameLanguage.Japanese;
+        var editor = TouchLayoutEditor.Open(ChangeControlMotion.Instance!.layout!);
+        f.host.Step();
+        string Shown(string name) => editor.transform.FindDeepChild(name)!.GetComponentInChildren<Text>()!.text;
+        Assert.Equal("完了", Shown("Done"));
+        Assert.Equal("不透明度", Shown("OpacityLabel"));
+        Assert.Equal("初期化", Shown("Reset"));
+        Assert.Equal("+", Shown("Larger"));
+        Assert.StartsWith("ドラッグ", Shown("Title"));
+    }
 }

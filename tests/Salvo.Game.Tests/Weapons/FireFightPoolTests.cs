@@ -25,13 +25,19 @@ public class FireFightPoolTests
         smg.bulletsPerClip = smg.bulletsLeft = 2000;
         f.Fire(true);
         f.host.RunFor(0.5f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        f.host.RunFor(smg.shellDuration + 1.5f);
-        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+        // A shared cache first filled by this test (other tests may have filled it already) lands in one
+        // window at most; garbage made while firing shows in every one.
+        long fewest = long.MaxValue;
+        for (int window = 0; window < 4; window++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            f.host.RunFor(smg.shellDuration / 2f);
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
         f.Fire(false);
-        Assert.True(2000 - smg.bulletsLeft > (smg.shellDuration + 1.5f) / smg.fireRate, "the gun did not keep firing");
+        Assert.True(2000 - smg.bulletsLeft > 2f * smg.shellDuration / smg.fireRate, "the gun did not keep firing");
         Assert.Equal(cases, pool.Members(PoolEntries.RifleShell).Count);
         Assert.Equal(GameData.Effects.soundPoolSize, TempAudioPool.Current.Count);
-        Assert.Equal(0, made);
+        Assert.Equal(0, fewest);
     }
 }

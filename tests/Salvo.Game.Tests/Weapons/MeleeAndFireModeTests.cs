@@ -1,5 +1,6 @@
 using Salvo.Engine;
 using Salvo.Game.Content;
+using Salvo.Game.Core;
 using Salvo.Game.Platform.Localization;
 using Salvo.Game.Player;
 
@@ -62,26 +63,23 @@ public class MeleeAndFireModeTests
         Assert.Equal(first, w.lastMeleeTime);
     }
 
-    /// <summary>(weapon, presses of the fire-mode key, seconds the trigger is then held, shots, the mode shown).</summary>
+    /// <summary>(weapon, presses of the fire-mode key, the auto-shoot setting, seconds the trigger is then held, shots, the mode shown).</summary>
     [Theory]
-    [InlineData(WeaponIds.Rifle, 1, 1.0f, 1, MessageKeys.FireModeSemi)]
-    [InlineData(WeaponIds.Rifle, 2, 1.0f, 10, MessageKeys.FireModeAuto)]
-    [InlineData(WeaponIds.Carbine, 1, 1.0f, 12, MessageKeys.FireModeAuto)]
-    [InlineData(WeaponIds.Carbine, 2, 1.0f, 3, MessageKeys.FireModeBurst)]
-    [InlineData(WeaponIds.Pistol, 1, 1.0f, 1, MessageKeys.FireModeSemi)]
-    public void TheFireModeKeySwitchesASelectorWeapon(int id, int presses, float hold, int shots, string mode)
+    [InlineData(WeaponIds.Rifle, 1, false, 1.0f, 1, MessageKeys.FireModeSemi)]
+    [InlineData(WeaponIds.Rifle, 1, true, 1.0f, 1, MessageKeys.FireModeSemi)]
+    [InlineData(WeaponIds.Rifle, 2, false, 1.0f, 10, MessageKeys.FireModeAuto)]
+    [InlineData(WeaponIds.Carbine, 1, false, 1.0f, 12, MessageKeys.FireModeAuto)]
+    [InlineData(WeaponIds.Carbine, 2, false, 1.0f, 3, MessageKeys.FireModeBurst)]
+    [InlineData(WeaponIds.Pistol, 1, false, 1.0f, 1, MessageKeys.FireModeSemi)]
+    [InlineData(WeaponIds.Pistol, 1, true, 1.0f, 5, MessageKeys.FireModeSemi)]
+    public void TheFireModeKeySwitchesASelectorWeapon(int id, int presses, bool autoShoot, float hold, int shots, string mode)
     {
         using var f = new WeaponFixture();
+        ArchiveData.GetInstance().SetAutoShootIsOn(autoShoot);
         var w = f.Draw(id);
         for (int i = 0; i < presses; i++) f.Tap(InputControl.Keys.FireMode);
         Assert.Equal(mode, w.FireModeName);
-        int before = w.bulletsLeft;
-        f.Fire(true);
-        f.host.RunFor(hold - 0.01f);
-        f.Fire(false);
-        f.host.Step();
-        Assert.InRange(before - w.bulletsLeft, shots - 1, shots);
-        if (shots <= 3) Assert.Equal(shots, before - w.bulletsLeft);
+        f.AssertShotsWhileHeld(w, hold, shots);
     }
 
     [Fact]

@@ -67,6 +67,18 @@ sealed class WeaponFixture : IDisposable
 
     public void Fire(bool down) => host.World.Input.SetMouseButton(0, down);
 
+    /// <summary>Holds the trigger for a while: a spaced weapon may fall one shot short at the end, a short string must be exact.</summary>
+    public void AssertShotsWhileHeld(WeaponBehavior w, float hold, int shots)
+    {
+        int before = w.bulletsLeft;
+        Fire(true);
+        host.RunFor(hold - 0.01f);
+        Fire(false);
+        host.Step();
+        Assert.InRange(before - w.bulletsLeft, shots - 1, shots);
+        if (shots <= 3) Assert.Equal(shots, before - w.bulletsLeft);
+    }
+
     public void Key(Key key, bool down) => host.World.Input.SetKey(key, down);
 
     public void Tap(Key key)

@@ -62,13 +62,7 @@ public class WeaponHandlingTests
     {
         using var f = new WeaponFixture();
         var w = f.Draw(id);
-        int before = w.bulletsLeft;
-        f.Fire(true);
-        f.host.RunFor(hold - 0.01f);
-        f.Fire(false);
-        f.host.Step();
-        Assert.InRange(before - w.bulletsLeft, shots - 1, shots);
-        if (shots <= 3) Assert.Equal(shots, before - w.bulletsLeft);
+        f.AssertShotsWhileHeld(w, hold, shots);
     }
 
     [Fact]

@@ -45,7 +45,7 @@ public static class LuckDrawWindowTree
         Vector2 along = new(-MathF.Sin(a), MathF.Cos(a));
         return new UiNode("Prize" + prize.itemIndex)
         {
-            Anchor = Anchor.Center, Pos = along * (Radius * 0.62f), Size = new(150, 90), Rotation = angle,
+            Anchor = Anchor.Center, Pos = along * (Radius * 0.62f), Size = new(130, 90), Rotation = angle,
             Children =
             {
                 new ImageNode("Back") { Anchor = Anchor.Stretch, Size = Vector2.Zero, Sprite = UiArt.Rounded, Type = ImageType.Sliced, Color = SectorColors[i % 2] },

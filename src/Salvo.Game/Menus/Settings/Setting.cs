@@ -170,8 +170,17 @@ public sealed class Setting : UIBaseWindow
         if (_textScaleText) _textScaleText!.text = ((int)MathF.Round(PlayerSettings.TextScale * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
     }
 
-    /// <summary>The saved window, or the standard one when none was chosen yet.</summary>
-    static WindowMode CurrentWindow => PlayerSettings.Window ?? new WindowMode(PlayerSettings.WindowSizes[0].Width, PlayerSettings.WindowSizes[0].Height, false);
+    /// <summary>The saved window, or the one the program opened when none was chosen yet.</summary>
+    static WindowMode CurrentWindow
+    {
+        get
+        {
+            if (PlayerSettings.Window is { } saved) return saved;
+            var world = World.Current;
+            return world.screenWidth > 0 && world.screenHeight > 0 ? new WindowMode(world.screenWidth, world.screenHeight, false)
+                : new WindowMode(PlayerSettings.WindowSizes[0].Width, PlayerSettings.WindowSizes[0].Height, false);
+        }
+    }
 
     /// <summary>The next window size in the list (leaving full screen), saved and asked of the program at once.</summary>
     public void OnClickWindowSizeBtn()

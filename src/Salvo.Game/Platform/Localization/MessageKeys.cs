@@ -113,4 +113,8 @@ public static class MessageKeys
     public const string Fullscreen = "Fullscreen";
     public const string TouchLayout = "TouchLayout";
     public const string Recommended = "Recommended";
+    public const string LayoutEditorHint = "LayoutEditorHint";
+    public const string Opacity = "Opacity";
+    public const string Done = "Done";
+    public const string LookFromControls = "LookFromControls";
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Salvo.Engine;
 using Salvo.Game.Content.Ui;
 using Salvo.Game.Core;
+using Salvo.Game.Platform.Localization;
 using Salvo.Game.Player;
 
 namespace Salvo.Game.Platform.TouchControls;
@@ -39,15 +40,15 @@ public sealed class TouchLayoutEditor : Behaviour
                     Anchor = Anchor.Top, Pos = new(0, -20), Size = new(900, 200), Sprite = UiArt.Rounded, Color = new Color(0.04f, 0.05f, 0.08f, 0.85f),
                     Children =
                     {
-                        new TextNode("Title") { Anchor = Anchor.Top, Pos = new(0, -8), Size = new(860, 40), FontSize = 28, Text = "Drag a control to move it, pinch or use − and + to size it", Color = Color.White },
-                        new TextNode("OpacityLabel") { Anchor = Anchor.Left, Pos = new(20, 0), Size = new(140, 40), FontSize = 26, Text = "Opacity", Color = Color.White },
+                        Label(new TextNode("Title") { Anchor = Anchor.Top, Pos = new(0, -8), Size = new(860, 40), FontSize = 28, Color = Color.White }, MessageKeys.LayoutEditorHint),
+                        Label(new TextNode("OpacityLabel") { Anchor = Anchor.Left, Pos = new(20, 0), Size = new(140, 40), FontSize = 26, Color = Color.White }, MessageKeys.Opacity),
                         new SliderNode("Opacity") { Anchor = Anchor.Left, Pos = new(170, 0), Size = new(260, 40), Min = TouchLayout.MinOpacity, Max = TouchLayout.MaxOpacity, Value = 1f, OnChanged = v => editor?.SetOpacity(v) },
                         Button("Smaller", "−", new(470, 0), 70, () => editor?.Resize(-SizeStep)),
                         Button("Larger", "+", new(550, 0), 70, () => editor?.Resize(SizeStep)),
-                        Button("Reset", "Reset", new(640, 0), 110, () => editor?.ResetLayout()),
-                        Button("Done", "Done", new(765, 0), 110, () => editor?.Close(save: true)),
+                        Button("Reset", MessageKeys.ResetKeys, new(640, 0), 110, () => editor?.ResetLayout(), localised: true),
+                        Button("Done", MessageKeys.Done, new(765, 0), 110, () => editor?.Close(save: true), localised: true),
                         new ToggleNode("LookFromControls") { Anchor = Anchor.Left, Pivot = new(0f, 0.5f), Pos = new(20, -62), Size = new(40, 40), OnChanged = v => editor?.GetComponent<UICompatibility>()?.SetCompatibility(v) },
-                        new TextNode("LookLabel") { Anchor = Anchor.Left, Pivot = new(0f, 0.5f), Pos = new(76, -62), Size = new(780, 40), FontSize = 26, Align = TextAnchor.MiddleLeft, Text = "A touch that starts on a button or the stick can also look around", Color = Color.White },
+                        Label(new TextNode("LookLabel") { Anchor = Anchor.Left, Pivot = new(0f, 0.5f), Pos = new(76, -62), Size = new(780, 40), FontSize = 26, Align = TextAnchor.MiddleLeft, Color = Color.White }, MessageKeys.LookFromControls),
                     },
                 },
             },
@@ -61,11 +62,18 @@ public sealed class TouchLayoutEditor : Behaviour
         return editor;
     }
 
-    static UiNode Button(string name, string label, Vector2 fromLeft, float width, Action onClick) => new ButtonNode(name)
+    static UiNode Label(TextNode text, string key) => text.With<LocalizedText>(t => t.key = key);
+
+    /// <summary>A button whose label is a symbol, or with <paramref name="localised"/> the message of that key.</summary>
+    static UiNode Button(string name, string label, Vector2 fromLeft, float width, Action onClick, bool localised = false)
     {
-        Anchor = Anchor.Left, Pivot = new(0f, 0.5f), Pos = fromLeft, Size = new(width, 56), Sprite = UiArt.Rounded, Color = new Color(1f, 0.72f, 0.2f),
-        Label = label, LabelSize = 26, LabelColor = new Color(0.08f, 0.1f, 0.13f), OnClick = onClick,
-    };
+        var button = new ButtonNode(name)
+        {
+            Anchor = Anchor.Left, Pivot = new(0f, 0.5f), Pos = fromLeft, Size = new(width, 56), Sprite = UiArt.Rounded, Color = new Color(1f, 0.72f, 0.2f),
+            Label = localised ? "" : label, LabelSize = 26, LabelColor = new Color(0.08f, 0.1f, 0.13f), OnClick = onClick,
+        };
+        return localised ? button.Then(go => go.transform.Find("Text")!.gameObject.AddComponent<LocalizedText>().key = label) : button;
+    }
 
     void Begin()
     {

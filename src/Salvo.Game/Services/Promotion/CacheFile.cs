@@ -11,6 +11,9 @@ public static class CacheFile
 {
     public const string FolderName = "Promotion";
 
+    /// <summary>Reads and checks a text: the value, or null with the reason.</summary>
+    public delegate T? Checker<T>(string text, out string? error) where T : class;
+
     public static string Folder => Path.Combine(Device.Current.cacheFolder, FolderName);
 
     /// <summary>The full path of a file in the cache folder, or null for a name that would leave it.</summary>
@@ -52,5 +55,17 @@ public static class CacheFile
         {
             Log.Warning($"{what} not cached ({e.Message})");
         }
+    }
+
+    /// <summary>A fetched text checked: a good one is cached whole and returned, a bad one logged and dropped (the one in use stays).</summary>
+    public static T? Checked<T>(string text, string? path, string what, Checker<T> check) where T : class
+    {
+        if (check(text, out string? error) is not { } value)
+        {
+            Log.Warning($"fetched {what} refused ({error}); the one in use stays");
+            return null;
+        }
+        Write(path, text, what);
+        return value;
     }
 }

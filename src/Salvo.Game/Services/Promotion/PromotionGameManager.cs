@@ -63,10 +63,8 @@ public sealed class PromotionGameManager : Behaviour
         _highlyPromotionGameList = WithIcons(Load(HighlyDocument, "recommended list", PromotionDocument.ParseHighly));
     }
 
-    delegate List<T>? Parser<T>(string text, out string? error);
-
     /// <summary>The cached copy when it passes the checks, else the shipped document.</summary>
-    static List<T> Load<T>(string document, string what, Parser<T> parse)
+    static List<T> Load<T>(string document, string what, CacheFile.Checker<List<T>> parse)
     {
         if (CacheFile.Read(CacheFile.PathOf(document), what) is { } cached)
         {
@@ -127,25 +125,13 @@ public sealed class PromotionGameManager : Behaviour
     /// <summary>Checks a fetched more-games document, caches it atomically and queues it for the main thread.</summary>
     public void Accept(string text, string? target)
     {
-        if (PromotionDocument.Parse(text, out string? error) is not { } list)
-        {
-            Log.Warning($"fetched more-games list refused ({error}); the list in use stays");
-            return;
-        }
-        CacheFile.Write(target, text, "more-games list");
-        _fetchedCommon = list;
+        if (CacheFile.Checked(text, target, "more-games list", PromotionDocument.Parse) is { } list) _fetchedCommon = list;
     }
 
     /// <summary>The same for a fetched recommended document.</summary>
     public void AcceptHighly(string text, string? target)
     {
-        if (PromotionDocument.ParseHighly(text, out string? error) is not { } list)
-        {
-            Log.Warning($"fetched recommended list refused ({error}); the list in use stays");
-            return;
-        }
-        CacheFile.Write(target, text, "recommended list");
-        _fetchedHighly = list;
+        if (CacheFile.Checked(text, target, "recommended list", PromotionDocument.ParseHighly) is { } list) _fetchedHighly = list;
     }
 
     protected override void Update()

@@ -63,13 +63,7 @@ public sealed class RemoteConfigManager : Behaviour
     /// <summary>Checks fetched values, caches them and queues them for the main thread; refused ones change nothing.</summary>
     public void Accept(string text, string? cachePath)
     {
-        if (Parse(text, out string? error) is not { } parsed)
-        {
-            Log.Warning($"fetched remote configuration refused ({error}); the values in use stay");
-            return;
-        }
-        CacheFile.Write(cachePath, text, "remote configuration");
-        fetched = parsed;
+        if (CacheFile.Checked(text, cachePath, "remote configuration", Parse) is { } parsed) fetched = parsed;
     }
 
     protected override void Update()

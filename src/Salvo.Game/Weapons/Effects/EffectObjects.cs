@@ -80,9 +80,10 @@ public static class EffectObjects
 
     static void Sparks(Transform holder)
     {
-        // A brief bright flare at the hit reads from across the place; the streaks read up close.
-        Burst(holder, "Flare", 2, new(0f, 0.3f), new(0.05f, 0.09f), new(0.25f, 0.4f), new Color(1f, 0.8f, 0.45f, 0.9f), 0f, 30f, BlendMode.Additive);
-        var ps = Burst(holder, "Sparks", 12, new(3f, 8f), new(0.15f, 0.35f), new(0.02f, 0.045f), new Color(1f, 0.85f, 0.45f, 1f), 1f, 45f, BlendMode.Additive);
+        // A brief bright flare at the hit reads from across the place (at 30 m it is a dozen pixels wide for a few
+        // frames); the streaks read up close.
+        Burst(holder, "Flare", 2, new(0f, 0.3f), new(0.12f, 0.2f), new(0.5f, 0.75f), new Color(1f, 0.8f, 0.45f, 1f), 0f, 30f, BlendMode.Additive);
+        var ps = Burst(holder, "Sparks", 12, new(3f, 8f), new(0.15f, 0.35f), new(0.03f, 0.06f), new Color(1f, 0.85f, 0.45f, 1f), 1f, 45f, BlendMode.Additive);
         ps.endColor = new Color(1f, 0.4f, 0.1f, 0f);
         ps.renderMode = ParticleRenderMode.Stretched;
         ps.velocityScale = 0.025f;
@@ -103,8 +104,8 @@ public static class EffectObjects
     static void Blood(Transform holder, Color colour)
     {
         Burst(holder, "Blood", 12, new(0.8f, 3f), new(0.3f, 0.6f), new(0.04f, 0.1f), colour, 0.8f, 55f, sizeAtEnd: 1.6f);
-        // A quick mist as wide as a hand: what tells a hit from 30 m.
-        Burst(holder, "Mist", 4, new(0.3f, 1.2f), new(0.25f, 0.45f), new(0.18f, 0.3f), colour with { a = 0.75f }, 0.1f, 50f, sizeAtEnd: 2f, drag: 3f);
+        // A quick mist that swells to about a metre: what tells a hit from 30 m, where a body is some 35 pixels tall.
+        Burst(holder, "Mist", 5, new(0.3f, 1.2f), new(0.3f, 0.5f), new(0.3f, 0.45f), colour with { a = 0.85f }, 0.1f, 50f, sizeAtEnd: 2.2f, drag: 3f);
     }
 
     static void Fire(Transform holder)
