@@ -43,4 +43,25 @@ public class PointLightSetTests
         set.Choose(host.World.Service<RenderRegistry>().Lights, new CameraView(cam, 800, 600));
         Assert.Equal(0, set.Count);
     }
+
+    [Fact]
+    public void A_surface_is_lit_only_by_the_lights_whose_reach_touches_its_bounds()
+    {
+        using var host = new HeadlessHost();
+        var cam = new GameObject("cam").AddComponent<Camera>();
+        Lamp(new Vector3(0, 0, 10), range: 4f);   // kept first: nearest
+        Lamp(new Vector3(0, 0, 20), range: 4f);
+        var set = new PointLightSet();
+        set.Choose(host.World.Service<RenderRegistry>().Lights, new CameraView(cam, 800, 600));
+
+        (Vector3 centre, Vector3 size, int lights)[] cases =
+        [
+            (new(0, 0, 10), new(1, 1, 1), 0b01),    // around the first lamp
+            (new(0, 0, 15), new(1, 1, 3), 0b11),    // between them, within both reaches
+            (new(5, 0, 10), new(1, 1, 1), 0b00),    // 4.5 m aside: out of reach
+            (new(0, 0, 15), new(40, 2, 40), 0b11),  // a wide floor under both
+        ];
+        foreach (var (centre, size, lights) in cases)
+            Assert.Equal(lights, set.Reaching(new Bounds(centre, size)));
+    }
 }

@@ -14,4 +14,16 @@ public class RenderScaleTests
     [InlineData(0.2f, false, 1280, 720, 0.5f)]
     public void The_scale_keeps_a_software_renderer_to_its_pixel_budget(float? asked, bool software, int w, int h, float expected) =>
         Assert.Equal(expected, RenderScale.Choose(asked, software, w, h), 3);
+
+    [Theory]
+    [InlineData(false, false, 1280, 720, false)] // drawn straight into the window, which must be cleared
+    [InlineData(true, false, 1280, 720, true)]   // edge smoothing always goes through the picture
+    [InlineData(false, true, 2560, 1440, true)]  // a lower scale stretches the picture over the window
+    [InlineData(true, true, 0, 0, false)]        // a minimised window draws nothing
+    public void The_picture_covers_the_window_when_smoothed_or_scaled(bool smooth, bool software, int w, int h, bool covers)
+    {
+        using var scale = new RenderScale { SmoothEdges = smooth };
+        scale.Configure(null, software);
+        Assert.Equal(covers, scale.WillCover(w, h));
+    }
 }
