@@ -70,8 +70,7 @@ public static class PlayerWeaponRig
         }
         weapons.grenadeOrder.Add(weapons.weaponOrder[WeaponIds.Grenade]);
         RegisterPool(kit, weapons.weaponOrder);
-        var prewarm = rig.AddComponent<PoolPrewarm>();
-        (prewarm.view, prewarm.weapons) = (cam, weapons);
+        rig.AddComponent<PoolPrewarm>().view = cam;
         if (MapRuntime.Find() is { } map) LevelPickups.Place(map);
         if (WeaponEffects.instance is { } effects) effects.shooter = null;
         rig.SetActive(true);
@@ -105,7 +104,9 @@ public static class PlayerWeaponRig
         {
             var drop = DroppedWeaponBuilder.Build(def.model, kit);
             drop.layer = Layers.IgnoreRaycast;
-            w.weaponDropObj = drop;
+            // The one copy a drop shows, waiting in the scene (its mesh uploaded with the rest).
+            w.weaponDropObj = EngineObject.Instantiate(drop);
+            w.weaponDropObj.SetActive(false);
         }
         return go;
     }

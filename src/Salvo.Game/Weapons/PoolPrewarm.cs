@@ -6,9 +6,9 @@ namespace Salvo.Game.Weapons;
 
 /// <summary>
 /// Once the player stands in the level, every pooled case is shown for one frame in front of the view and
-/// every sound object is switched on once and the muzzle star is drawn once, so the physics index, the draw
-/// lists, the sound objects and the graphics card's copy of the star are already what a long fire fight
-/// needs: holding the trigger then makes nothing. It runs while the match is still starting.
+/// every sound object is switched on once, so the physics index, the draw lists and the sound objects are
+/// already as large as a long fire fight needs: holding the trigger then makes nothing. It runs while the
+/// match is still starting.
 /// </summary>
 public sealed class PoolPrewarm : Behaviour
 {
@@ -17,9 +17,7 @@ public sealed class PoolPrewarm : Behaviour
     const float Spacing = 0.08f, Ahead = 1.5f;
 
     public Transform? view;
-    public PlayerWeapons? weapons;
     int shownFrame = -1;
-    MeshRenderer? flash;
 
     protected override void Update()
     {
@@ -31,14 +29,6 @@ public sealed class PoolPrewarm : Behaviour
             if (Time.timeSinceLevelLoad < 0.1f || WarmUp.Current.awaitingFirstSpawn) return;
             Show(pool, view);
             TempAudioPool.Current.Prewarm();
-            // The muzzle star is one mesh for every weapon; drawing it once (still clear) puts it on the card.
-            flash = weapons?.CurrentWeaponBehaviorComponent?.muzzleFlash;
-            if (flash is { enabled: false })
-            {
-                flash.material.color = flash.material.color with { a = 0f };
-                flash.enabled = true;
-            }
-            else flash = null;
             shownFrame = Time.frameCount;
         }
         else if (Time.frameCount > shownFrame)
@@ -46,7 +36,6 @@ public sealed class PoolPrewarm : Behaviour
             foreach (int entry in Entries)
                 foreach (var go in pool.Members(entry))
                     if (go.activeSelf) pool.RecyclePooledObj(entry, go);
-            if (flash != null) flash.enabled = false;
             enabled = false;
         }
     }
