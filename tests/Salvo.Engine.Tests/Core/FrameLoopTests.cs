@@ -45,6 +45,29 @@ public class FrameLoopTests
     }
 
     [Fact]
+    public void CallingTheSameMethodLaterAgainAllocatesNothingOnceItHasRunAndAnotherOwnerStillGetsItsOwn()
+    {
+        using var host = new HeadlessHost(frameSeconds: 0.1f);
+        var c = new GameObject("c").AddComponent<Counter>();
+        var other = new GameObject("other").AddComponent<Counter>();
+        long quietest = long.MaxValue;
+        for (int round = 0; round < 4; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            c.Invoke(nameof(Counter.Tick), 0.1f);
+            host.Step(2);
+            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        other.Invoke(nameof(Counter.Tick), 0f);
+        host.Step(1);
+
+        Assert.Equal(0, quietest);
+        Assert.Equal(4, c.ticks);
+        Assert.Equal(1, other.ticks);
+        Assert.False(c.IsInvoking(nameof(Counter.Tick)));
+    }
+
+    [Fact]
     public void DelayedDestroyUsesScaledTime()
     {
         using var host = new HeadlessHost(frameSeconds: 0.1f);
