@@ -20,7 +20,7 @@ Xvfb ":$display" -screen 0 1280x720x24 >/dev/null 2>&1 &
 xvfb=$!
 export DISPLAY=":$display"
 app=""
-finish() { [ -n "$app" ] && kill "$app" 2>/dev/null; wait "$app" 2>/dev/null || true; kill "$xvfb" 2>/dev/null || true; }
+finish() { set +e; [ -n "$app" ] && kill "$app" 2>/dev/null; wait "$app" 2>/dev/null || true; kill "$xvfb" 2>/dev/null || true; }
 trap finish EXIT
 sleep 1
 
@@ -71,10 +71,10 @@ start
 shot 20-menu-restarted
 click 143 619; sleep 1; click 331 245; shot 21-shop-restarted; click 1185 75; menu
 click 333 619; sleep 1; shot 22-characters-restarted; click 1185 93; menu
-click 523 619; sleep 1; shot 23-wheel-restarted; click 1031 75
+click 523 619; sleep 1; shot 23-wheel-restarted; click 1031 75; menu
 click 1136 156; sleep 1; shot 24-settings-restarted
-click 237 606; shot 25-keys-restarted; click 803 614; click 1185 84
-click 200 65; sleep 1; shot 26-profile-restarted; click 1079 113
+click 237 606; shot 25-keys-restarted; click 803 614; click 1185 84; menu
+click 200 65; sleep 1; shot 26-profile-restarted; click 1079 113; menu
 # A team match on the depot: the bought rifle in hand, the Marine's arms.
 menu; click 1040 595; sleep 1; click 429 370; click 640 598
 wait_log "loading Scene" 1 30

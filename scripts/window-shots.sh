@@ -20,7 +20,7 @@ xvfb=$!
 export DISPLAY=":$display"
 app=""
 data=$(mktemp -d)
-finish() { [ -n "$app" ] && kill "$app" 2>/dev/null; wait "$app" 2>/dev/null || true; kill "$xvfb" 2>/dev/null || true; rm -rf "$data"; }
+finish() { set +e; [ -n "$app" ] && kill "$app" 2>/dev/null; wait "$app" 2>/dev/null || true; kill "$xvfb" 2>/dev/null || true; rm -rf "$data"; }
 trap finish EXIT
 sleep 1
 
@@ -68,7 +68,7 @@ click bl 713 619; sleep 1; shot 13-daily-reward; key Escape; sleep 4; panel_clos
 click br 1040 595; sleep 1; shot 14-map-choice; key Escape
 stop
 
-run --map level1; wait_log "loading Scene" 1 60; sleep 10
+run --map level1; wait_log "built:" 1 60; sleep 10
 key Escape; shot 15-match-settings
 click c 237 606; shot 16-match-key-bindings
 stop

@@ -22,6 +22,7 @@ public static class RunCommand
         if (!string.IsNullOrWhiteSpace(settings.Language)) device.systemLanguage = settings.Language;
         device.dataFolder = DataFolders.ResolveData(settings.DataDir);
         device.cacheFolder = DataFolders.ResolveCache(settings.DataDir);
+        device.DecodePicture = PictureDecoder.Decode;
 
         // Before the options, so one that starts a match reads the player's own save.
         Prefs.Install(world, new PreferenceStore(Path.Combine(device.dataFolder, DataFolders.SaveFileName)));

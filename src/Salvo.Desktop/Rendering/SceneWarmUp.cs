@@ -20,7 +20,13 @@ public sealed class SceneWarmUp
     bool sceneBuilt;
     int warmedSpawnFrame = -1;
 
-    /// <summary>Walks the scene once after it was built and once after the match's first spawn; call each frame.</summary>
+    /// <summary>
+    /// Frames after the first spawn for the walk: the new fighters' Start (their grenades, their bullets) has run
+    /// by then, and the match still counts as warming up.
+    /// </summary>
+    const int AfterSpawnFrames = 5;
+
+    /// <summary>Walks the scene once after it was built and once shortly after the match's first spawn; call each frame.</summary>
     public void Run(RenderContext ctx)
     {
         World world = ctx.World;
@@ -31,12 +37,15 @@ public sealed class SceneWarmUp
             sceneBuilt = l.activeSceneName.Length > 0;
         }
         int spawn = world.TryService<WarmUp>()?.firstSpawnFrame ?? -1;
-        bool spawned = spawn >= 0 && spawn != warmedSpawnFrame;
+        bool spawned = spawn >= 0 && spawn != warmedSpawnFrame && world.time.frameCount >= spawn + AfterSpawnFrames;
         if (!sceneBuilt && !spawned) return;
-        if (sceneBuilt) ctx.Meshes.BeginScene(ctx.Frame);
-        if (sceneBuilt) ctx.Textures.BeginScene(ctx.Frame);
+        if (sceneBuilt)
+        {
+            ctx.Meshes.BeginScene(ctx.Frame);
+            ctx.Textures.BeginScene(ctx.Frame);
+        }
         sceneBuilt = false;
-        if (spawn >= 0) warmedSpawnFrame = spawn;
+        if (spawned) warmedSpawnFrame = spawn;
         Walk(ctx, world);
     }
 

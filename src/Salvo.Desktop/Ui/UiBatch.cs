@@ -23,7 +23,7 @@ public sealed class UiBatch
     public Vector2[] positions = new Vector2[6 * 1024];
     public Vector2[] uvs = new Vector2[6 * 1024];
     public Color32[] colors = new Color32[6 * 1024];
-    public readonly List<Run> Runs = new(64);
+    public readonly List<Run> Runs = new(256);
 
     public int VertexCount { get; private set; }
     public int TextRuns { get; private set; }

@@ -27,6 +27,12 @@ public sealed class Device
     /// </summary>
     public WindowMode? windowRequest;
 
+    /// <summary>
+    /// Decodes the bytes of a picture file (its extension such as ".png" says the kind) into a texture, or null
+    /// when they are not a picture it can read. Null where the program has no decoder (headless).
+    /// </summary>
+    public Func<byte[], string, Texture2D?>? DecodePicture;
+
     /// <summary>Set when the game asked to quit; the host ends the loop after the frame.</summary>
     public bool quitRequested;
 

@@ -17,7 +17,6 @@ public sealed class NavMeshAgent : Behaviour
     const float LinkStartReach = 0.6f;
     /// <summary>How long an agent may be held by the crowd, its way still long, before it walks through the others for a while.</summary>
     const float CrowdBlockedSeconds = 1f, PassThroughSeconds = 2f;
-    const float SideShuffleStep = 0.02f, SideShuffleSeconds = 0.3f;
 
     public float speed = 3.5f;
     /// <summary>Turning speed in degrees per second.</summary>
@@ -388,10 +387,6 @@ public sealed class NavMeshAgent : Behaviour
         if (following && FlatDistance(before, feet) < expected * 0.25f)
         {
             stuckTime += Time.deltaTime;
-            // Feet exactly on a cell corner can be refused a step straight along the edge either way: a small
-            // shuffle to one side, then the other, takes them off the line.
-            float side = (int)(stuckTime / SideShuffleSeconds) % 2 == 0 ? SideShuffleStep : -SideShuffleStep;
-            MoveOnSurface(nav, feet + new Vector3(dir.Z, 0f, -dir.X) * side);
             if (stuckTime > 0.5f && repathCooldown <= 0f)
             {
                 repathCooldown = 1f;

@@ -29,9 +29,11 @@ public abstract class LayoutGroup : Behaviour
     /// <summary>The children the group places (active ones without an ignore-layout element).</summary>
     protected List<RectTransform> Children()
     {
-        var list = scratch ??= new List<RectTransform>();
-        list.Clear();
         var t = transform;
+        // Room for every child, shown or not, so rows switched on later in play (a kill feed) allocate nothing.
+        var list = scratch ??= new List<RectTransform>(t.childCount);
+        list.Clear();
+        if (list.Capacity < t.childCount) list.Capacity = t.childCount;
         for (int i = 0; i < t.childCount; i++)
         {
             GameObject go = t.GetChild(i).gameObject;

@@ -23,7 +23,10 @@ public sealed class Text : Graphic
     public Color shadowColor = new(0, 0, 0, 0.6f);
     public Vector2 shadowOffset = new(2f, -2f);
 
-    [NotCopied] List<string>? lines;
+    // Made with the component (a copy gets its own), so a text first shown in play (a kill-feed row, a warning)
+    // allocates nothing.
+    readonly List<string> lines = new(1);
+    [NotCopied] bool laidOut;
     [NotCopied] string? laidText;
     [NotCopied] float laidWidth, laidSize;
     [NotCopied] bool laidWrap;
@@ -63,8 +66,8 @@ public sealed class Text : Graphic
 
     List<string> LinesAt(float width, float size, ITextMeasurer m)
     {
-        if (lines != null && laidText == content && laidWidth == width && laidSize == size && laidWrap == wrap && laidMeasurer == m) return lines;
-        lines ??= new List<string>();
+        if (laidOut && laidText == content && laidWidth == width && laidSize == size && laidWrap == wrap && laidMeasurer == m) return lines;
+        laidOut = true;
         lines.Clear();
         TextWrapper.Wrap(content, wrap ? width : float.PositiveInfinity, size, m, lines);
         laidMeasurer = m;

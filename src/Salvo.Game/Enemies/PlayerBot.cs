@@ -101,8 +101,8 @@ public sealed class PlayerBot : Behaviour
         return driver;
     }
 
-    /// <summary>Med-kits a player has at a progress level: the one every save starts with, and one more every three levels won.</summary>
-    public static int MedKitsAt(int level) => 1 + Math.Max(level, 0) / 3;
+    /// <summary>Med-kits a player has at a progress level: the one every save starts with, and one more every two levels won.</summary>
+    public static int MedKitsAt(int level) => 1 + Math.Max(level, 0) / 2;
 
     /// <summary>A bullet like the bots' that carries the weapon's damage.</summary>
     static BulletScript PlayerBullet(BulletScript bullet, WeaponDef weapon)

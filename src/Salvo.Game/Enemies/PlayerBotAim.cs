@@ -19,7 +19,7 @@ public sealed class PlayerBotAim
     /// <summary>Upward kick of each shot (degrees), taken back as the aim settles.</summary>
     public float kickPerShot = 0.3f;
     /// <summary>Share of targets aimed at the head rather than the chest.</summary>
-    public float headOdds = 0.3f;
+    public float headOdds = 0.5f;
     /// <summary>Fire only while the aim is within this many degrees of the point.</summary>
     public float fireCone = 2.5f;
 

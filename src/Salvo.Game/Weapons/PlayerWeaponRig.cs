@@ -104,7 +104,9 @@ public static class PlayerWeaponRig
         {
             var drop = DroppedWeaponBuilder.Build(def.model, kit);
             drop.layer = Layers.IgnoreRaycast;
-            w.weaponDropObj = drop;
+            // The one copy a drop shows, waiting in the scene (its mesh uploaded with the rest).
+            w.weaponDropObj = EngineObject.Instantiate(drop);
+            w.weaponDropObj.SetActive(false);
         }
         return go;
     }

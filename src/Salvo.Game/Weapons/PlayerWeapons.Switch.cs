@@ -95,15 +95,20 @@ public partial class PlayerWeapons
         if (w.weaponDropObj != null && mainCamTransform != null)
         {
             Transform body = FPSPlayerComponent != null ? FPSPlayerComponent.transform : transform;
-            var copy = Instantiate(w.weaponDropObj, mainCamTransform.position + body.forward * 0.25f - Vec.Up * 0.25f, mainCamTransform.rotation);
+            // Each weapon's thrown copy is made with the rig and shown again at every drop, so a death makes nothing.
+            HideDropped();
+            GameObject copy = w.weaponDropObj;
+            copy.transform.SetPositionAndRotation(mainCamTransform.position + body.forward * 0.25f - Vec.Up * 0.25f, mainCamTransform.rotation);
             copy.SetActive(true);
             if (copy.GetComponent<Rigidbody>() is { } rb)
             {
+                rb.velocity = rb.angularVelocity = Vector3.Zero;
                 rb.AddForce(body.forward * f, ForceMode.Impulse);
                 rb.AddRelativeTorque(Vec.Up * (Rng.value > 0.5f ? 7f : -7f), ForceMode.Impulse);
                 rb.AddRelativeTorque(Vec.Right * (Rng.value > 0.5f ? 7f : -7f), ForceMode.Impulse);
             }
-            Destroy(copy, 1f);
+            shownDrop = copy;
+            hideDropAt = Time.time + DropShownSeconds;
         }
         if (deadDropped)
         {
@@ -116,5 +121,12 @@ public partial class PlayerWeapons
             float hp = FPSPlayerComponent?.hitPoints ?? 100f;
             StartSelect(Behaviour(backupWeapon) is { haveWeapon: true } && hp > 1f ? backupWeapon : WeaponIds.Fallback, false, false);
         }
+    }
+
+    /// <summary>Puts away the weapon last thrown, once its second on the floor is over or when another is thrown.</summary>
+    void HideDropped()
+    {
+        if (shownDrop is { IsAlive: true } shown) shown.SetActive(false);
+        shownDrop = null;
     }
 }

@@ -48,6 +48,10 @@ public partial class PlayerWeapons : Behaviour
     /// <summary>Grenades picked up in this match, used before the saved ones.</summary>
     public int pickGrendaNum;
     bool started;
+    /// <summary>How long a thrown weapon lies on the floor before it is put away.</summary>
+    const float DropShownSeconds = 1f;
+    GameObject? shownDrop;
+    float hideDropAt;
 
     public List<WeaponBehavior> WeaponBehaviors => weaponBehaviors;
     public bool DeadDropped { set => deadDropped = value; }
@@ -175,6 +179,7 @@ public partial class PlayerWeapons : Behaviour
     protected override void Update()
     {
         if (input.selectGrenPress) input.grenadeHold = true;
+        if (shownDrop != null && Time.time >= hideDropAt) HideDropped();
         if (!started || CurrentWeaponBehaviorComponent == null) return;
         float now = Time.time;
         float hp = FPSPlayerComponent?.hitPoints ?? 100f;

@@ -175,4 +175,60 @@ public sealed class PromotionTests : IDisposable
         using var next = Menu(open: true);
         Assert.Equal("x", RemoteConfigManager.GetString("other"));
     }
+
+    static byte[] Png(int width, int height, int extra = 0)
+    {
+        var bytes = new byte[33 + extra];
+        byte[] head = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R'];
+        head.CopyTo(bytes, 0);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(16), width);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(20), height);
+        return bytes;
+    }
+
+    [Theory]
+    // (file in the cache's picture folder, a decoder present) -> the game kept with that picture
+    [InlineData("fine", true, true)]
+    [InlineData("fine", false, false)]         // headless: no decoder, so no cached picture
+    [InlineData("huge-claim", true, false)]    // a small file that claims 100000 pixels a side
+    [InlineData("too-big", true, false)]       // over 1 MB
+    [InlineData("not-a-picture", true, false)]
+    [InlineData("empty", true, false)]         // a pipe or device reads as empty
+    public void ACachedPictureIsUsedOnlyWhenItPassesTheChecks(string file, bool decoder, bool kept)
+    {
+        using var menu = Menu(open: false);
+        string folder = Path.Combine(CacheFile.Folder, "Texture", "Common");
+        Directory.CreateDirectory(folder);
+        byte[] bytes = file switch
+        {
+            "fine" => Png(64, 32),
+            "huge-claim" => Png(100_000, 100_000),
+            "too-big" => Png(64, 32, PromotionGameManager.MaxPictureBytes),
+            "not-a-picture" => "hello, not a picture"u8.ToArray(),
+            _ => [],
+        };
+        File.WriteAllBytes(Path.Combine(folder, "cached.png"), bytes);
+        int decoded = 0;
+        Device.Current.DecodePicture = decoder ? (data, ext) => { decoded++; return new Texture2D(64, 32, "cached"); } : null;
+        using var log = Log.Capture();
+        var manager = PromotionGameManager.instance!;
+        manager.Accept(Good.Replace("depot.png", "cached.png"), null);
+        menu.host.Step();
+        Assert.Equal(kept, manager.CommonPromotionGameInfoList.Count == 1);
+        if (kept) Assert.Equal((64, 1), (manager.CommonPromotionGameInfoList[0].commonGameIconTexture!.texture.width, decoded));
+        else Assert.Contains(log.Messages, m => m.Message.Contains("cached picture cached.png refused"));
+        if (file is "huge-claim" or "too-big" or "not-a-picture" or "empty") Assert.Equal(0, decoded);
+    }
+
+    [Fact]
+    public void PictureHeadersGiveTheirSizeBeforeAnyDecoding()
+    {
+        byte[] jpeg = [0xFF, 0xD8, 0xFF, 0xE0, 0x00, 0x04, 0x00, 0x00, 0xFF, 0xC0, 0x00, 0x11, 0x08, 0x00, 0x20, 0x00, 0x40, 0x03, 0x00, 0x00];
+        Assert.True(PictureHeader.TrySize(jpeg, out int w, out int h));
+        Assert.Equal((64, 32), (w, h));
+        Assert.True(PictureHeader.TrySize(Png(640, 480), out w, out h));
+        Assert.Equal((640, 480), (w, h));
+        Assert.False(PictureHeader.TrySize("GIF89a........................"u8, out _, out _));
+        Assert.False(PictureHeader.TrySize([0xFF, 0xD8, 0xFF, 0xE0, 0x00, 0x00, 0x00, 0x00, 0x00, 0x00, 0x00], out _, out _));
+    }
 }

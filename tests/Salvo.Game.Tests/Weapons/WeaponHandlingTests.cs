@@ -189,17 +189,25 @@ public class WeaponHandlingTests
         f.player.hitPoints = 0f;
         f.host.Step();
         Assert.True(f.rig.deadDropped);
-        var copy = EngineObject.FindObjectsOfType<Rigidbody>().FirstOrDefault(b => b.gameObject.name.StartsWith("Dropped_"));
+        var copy = Thrown();
         Assert.NotNull(copy);
         f.host.RunFor(1.2f);
         Assert.Equal(WeaponIds.Fallback, f.rig.currentWeapon);
-        Assert.False(copy!.IsAlive);
+        Assert.False(copy!.gameObject.activeInHierarchy);
         Assert.True(rifle.haveWeapon);
         f.player.IsRevival(true);
         f.host.RunFor(1f);
         Assert.False(f.rig.deadDropped);
         Assert.Equal((rifle.bulletsPerClip, rifle.maxAmmo), (rifle.bulletsLeft, rifle.ammo));
+
+        // The next death throws the same copy again: a death makes nothing new.
+        f.Draw(WeaponIds.Rifle);
+        f.player.hitPoints = 0f;
+        f.host.Step();
+        Assert.Same(copy, Thrown());
     }
+
+    static Rigidbody? Thrown() => EngineObject.FindObjectsOfType<Rigidbody>().FirstOrDefault(b => b.gameObject.name.StartsWith("Dropped_"));
 
     [Fact]
     public void TheOffhandGrenadeIsThrownAndThePreviousWeaponComesBack()

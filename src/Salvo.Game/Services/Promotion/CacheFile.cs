@@ -17,10 +17,13 @@ public static class CacheFile
     public static string Folder => Path.Combine(Device.Current.cacheFolder, FolderName);
 
     /// <summary>The full path of a file in the cache folder, or null for a name that would leave it.</summary>
-    public static string? PathOf(string name)
+    public static string? PathOf(string name) => PathIn("", name);
+
+    /// <summary>The full path of a file in a folder below the cache folder (such as "Texture/Common"), or null for a name that would leave it.</summary>
+    public static string? PathIn(string subfolder, string name)
     {
         if (name.Length == 0 || name != Path.GetFileName(name) || name.StartsWith('.')) return null;
-        string root = Path.GetFullPath(Folder) + Path.DirectorySeparatorChar;
+        string root = Path.GetFullPath(Path.Combine(Folder, subfolder)) + Path.DirectorySeparatorChar;
         string full = Path.GetFullPath(Path.Combine(root, name));
         return full.StartsWith(root, StringComparison.Ordinal) ? full : null;
     }

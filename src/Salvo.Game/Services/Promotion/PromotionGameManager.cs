@@ -5,16 +5,18 @@ namespace Salvo.Game.Services;
 
 /// <summary>
 /// The promotion lists: the more-games list and the recommended list, each from its document shipped with
-/// the game, or from the copy cached by an earlier run when that copy still passes the checks. Each game keeps
-/// only with a shipped picture of its name. When the remote configuration names an https address for a
-/// document (none does by default), a newer one is fetched in the background, checked, cached atomically and
-/// taken over on the next frame. Anything refused is logged and the list in use stays. It also runs the
-/// promotion icon's cycle.
+/// the game, or from the copy cached by an earlier run when that copy still passes the checks. A game stays
+/// only with a picture of its name, shipped or in the cache's picture folder. When the remote configuration
+/// names an https address for a document (none does by default), a newer one is fetched in the background,
+/// checked, cached atomically and taken over on the next frame. Anything refused is logged and the list in use
+/// stays. It also runs the promotion icon's cycle.
 /// </summary>
 public sealed class PromotionGameManager : Behaviour
 {
     public const string CommonDocument = "CommmonPromotionLocalJsons.txt", HighlyDocument = "HighlyPromotionLocalJson.txt";
     public const string CommonIconFolder = "CommonPromotionIcon/", HighlyIconFolder = "HighlyPromotionIcon/";
+    public const string CommonCacheFolder = "Texture/Common", HighlyCacheFolder = "Texture/Highly";
+    public const int MaxPictureBytes = 1024 * 1024, MaxPictureSide = 2048;
 
     public static PromotionGameManager? instance =>
         World.HasCurrent && World.Current.TryService<PromotionGameManager>() is { IsAlive: true } m ? m : null;
@@ -84,18 +86,50 @@ public sealed class PromotionGameManager : Behaviour
         return reader.ReadToEnd();
     }
 
-    /// <summary>The shipped picture of an icon file name (its name without the extension), or null.</summary>
-    public static Sprite? Icon(string folder, string fileName)
+    /// <summary>
+    /// The picture of an icon file name: the shipped one of its name without the extension, else a copy in the
+    /// cache's picture folder that passes the checks, else null.
+    /// </summary>
+    public static Sprite? Icon(string folder, string cacheFolder, string fileName)
     {
         string path = folder + Path.GetFileNameWithoutExtension(fileName);
-        return Resources.Exists(path) ? Resources.Load<Sprite>(path) : null;
+        return Resources.Exists(path) ? Resources.Load<Sprite>(path) : CachedPicture(cacheFolder, fileName);
+    }
+
+    /// <summary>
+    /// A picture in the cache: a plain file of at most 1 MB whose header claims at most 2048 pixels a side,
+    /// decoded by the program (headless, there is no decoder); anything else is refused with a log line.
+    /// </summary>
+    static Sprite? CachedPicture(string cacheFolder, string fileName)
+    {
+        if (CacheFile.PathIn(cacheFolder, fileName) is not { } path || !File.Exists(path)) return null;
+        try
+        {
+            long length = new FileInfo(path).Length;
+            // A pipe or device reads as empty, and is never opened.
+            if (length is 0 or > MaxPictureBytes) return Refused(fileName, $"{length} bytes");
+            byte[] bytes = File.ReadAllBytes(path);
+            if (!PictureHeader.TrySize(bytes, out int w, out int h) || w > MaxPictureSide || h > MaxPictureSide) return Refused(fileName, "not a picture of a usable size");
+            if (Device.Current.DecodePicture?.Invoke(bytes, Path.GetExtension(fileName).ToLowerInvariant()) is not { } texture) return Refused(fileName, "could not be decoded");
+            return Sprite.Create(texture, name: Path.GetFileNameWithoutExtension(fileName));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Refused(fileName, e.Message);
+        }
+    }
+
+    static Sprite? Refused(string fileName, string reason)
+    {
+        Log.Warning($"cached picture {fileName} refused: {reason}");
+        return null;
     }
 
     static List<MoreGameInfo> WithIcons(List<MoreGameInfo> games)
     {
         var kept = new List<MoreGameInfo>(games.Count);
         foreach (var g in games)
-            if (Icon(CommonIconFolder, g.textureName) is { } icon) kept.Add(g with { commonGameIconTexture = icon });
+            if (Icon(CommonIconFolder, CommonCacheFolder, g.textureName) is { } icon) kept.Add(g with { commonGameIconTexture = icon });
             else Log.Error($"Image Not Load: {g.textureName} ({g.gameName} left out)");
         return kept;
     }
@@ -106,7 +140,7 @@ public sealed class PromotionGameManager : Behaviour
         var kept = new List<HighlyPromotionGameInfo>(games.Count);
         foreach (var g in games)
         {
-            if (Icon(HighlyIconFolder, g.textureName) is not { } icon) Log.Warning($"Image Not Load: {g.textureName} ({g.gameName} left out)");
+            if (Icon(HighlyIconFolder, HighlyCacheFolder, g.textureName) is not { } icon) Log.Warning($"Image Not Load: {g.textureName} ({g.gameName} left out)");
             else if (g.highlyGamePackageId != GameConfig.PackageId) kept.Add(g with { highlyGameIconTexture = icon });
         }
         return kept;
