@@ -133,7 +133,12 @@ public static class SceneShaderSource
         #else
             float gloss = smoothness;
         #endif
+        #ifdef SKINNED
+            // Merged bodies are painted in their vertex colours, never textured: no texture read per pixel.
+            vec4 albedo = baseColor * fragColor;
+        #else
             vec4 albedo = texture(texture0, fragTexCoord) * baseColor * fragColor;
+        #endif
             float alpha = transparent == 1 ? albedo.a : 1.0;
             if (unlit == 1)
             {

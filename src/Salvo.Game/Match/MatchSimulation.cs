@@ -6,6 +6,7 @@ using Salvo.Engine;
 using System.Numerics;
 using Salvo.Game.Content;
 using Salvo.Game.Core;
+using Salvo.Game.Content.Sounds;
 using Salvo.Game.Enemies;
 
 namespace Salvo.Game.Match;
@@ -72,6 +73,8 @@ public static class MatchSimulation
     {
         if (options.player is not ("idle" or "bot")) throw new ArgumentException($"--player must be idle or bot, not \"{options.player}\"");
         var wall = Stopwatch.StartNew();
+        // Making the sounds was a third of start-up; the other cores make them while the map is built.
+        SoundLibrary.MakeAhead();
         using var host = new HeadlessHost(options.seed, FrameSeconds, rethrow: false);
         World world = host.World;
         world.Presented = false;

@@ -38,11 +38,13 @@ public static class MapBuilder
         try
         {
             ApplyAtmosphere(map.atmosphere, root.transform);
-            PaintTextures(map);
-            var materials = new MaterialSet(map);
+            // The level's own surfaces and their pictures are only ever drawn: a world nobody sees goes without
+            // them (painting the pictures is a good part of a map's start-up).
+            bool presented = World.Current.Presented;
+            if (presented) PaintTextures(map);
+            var materials = new MaterialSet(map, presented);
             MapOcclusion occlusion = LevelOcclusion(map);
-            // The level's own surfaces are only ever drawn: a world nobody sees goes without them.
-            if (World.Current.Presented) BuildStaticMeshes(map, root.transform, materials, occlusion);
+            if (presented) BuildStaticMeshes(map, root.transform, materials, occlusion);
             BuildWater(map, root.transform, runtime, materials, occlusion);
             BuildProps(map, root.transform, runtime, materials);
             BuildLadders(map, root.transform, runtime);
@@ -113,7 +115,7 @@ public static class MapBuilder
     }
 
     /// <summary>The engine materials of one map, made once per name.</summary>
-    sealed class MaterialSet(MapDefinition map)
+    sealed class MaterialSet(MapDefinition map, bool painted)
     {
         readonly Dictionary<string, MaterialDef> defs = MapMaterials.Resolve(map);
         readonly Dictionary<string, Material> made = new(StringComparer.Ordinal);
@@ -122,7 +124,7 @@ public static class MapBuilder
         {
             get
             {
-                if (!made.TryGetValue(name, out var m)) made[name] = m = MapMaterials.Create(defs[name]);
+                if (!made.TryGetValue(name, out var m)) made[name] = m = MapMaterials.Create(defs[name], painted);
                 return m;
             }
         }

@@ -33,7 +33,8 @@ public static class MapMaterials
         return all;
     }
 
-    public static Material Create(MaterialDef def)
+    /// <summary>The engine material of a definition; without <paramref name="painted"/> it carries no picture.</summary>
+    public static Material Create(MaterialDef def, bool painted = true)
     {
         var mat = new Material(def.name)
         {
@@ -43,7 +44,7 @@ public static class MapMaterials
         };
         if (def.texture != "none")
         {
-            mat.mainTexture = SurfaceTextures.Get(def.texture);
+            if (painted) mat.mainTexture = SurfaceTextures.Get(def.texture);
             // Meshes of a map carry UVs in metres.
             mat.tiling = new Vector2(1f / def.scale, 1f / def.scale);
         }

@@ -143,6 +143,17 @@ public static class SoundLibrary
         return clips;
     }
 
+    /// <summary>
+    /// Starts making every clip on the other cores and returns at once: one asked for meanwhile waits only for
+    /// its own making (or makes it), and a clip that fails to make fails the same way for whoever asks. The
+    /// music loops are only given their length; their samples are still made on first read.
+    /// </summary>
+    public static void MakeAhead() => Task.Run(() => Parallel.For(0, Entries.Length, i =>
+    {
+        try { Get(Entries[i].Name); }
+        catch (Exception) { } // kept in the clip's cache entry for the one who asks
+    }));
+
     [ResourceProvider]
     public static void Register()
     {
