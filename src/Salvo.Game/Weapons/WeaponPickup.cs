@@ -1,4 +1,5 @@
 using Salvo.Engine;
+using Salvo.Game.Enemies;
 using Salvo.Game.Hud;
 using Salvo.Game.Menus;
 using Salvo.Game.Player;
@@ -26,7 +27,8 @@ public sealed class WeaponPickup : Behaviour, IPickup
         if (isPurchase || puerchaseWeapon != null)
         {
             var row = puerchaseWeapon ?? WeaponManager.Instance?.Row(weaponNumber);
-            if (row is { owned: false }) SimpleHUD.Instance?.InitPurchasePanel(row, w.gameObject);
+            // A player driven by the autopilot has nobody to watch a video, and the offer would stop the match.
+            if (row is { owned: false } && user.GetComponent<PlayerBot>() == null) SimpleHUD.Instance?.InitPurchasePanel(row, w.gameObject);
         }
         else if (w.haveWeapon)
         {
