@@ -106,7 +106,9 @@ public class BaseScript : Behaviour, IBotController
     protected override void Awake()
     {
         navI = new NavmeshInterface();
+        // Every kind made now: a bot's first dodge or stagger in play then allocates nothing.
         made = new CustomAIBehaviour?[15];
+        for (int i = 0; i < made.Length; i++) made[i] = Create((AIBehaviour)i);
         soundDelay = -1f;
         if (nameText.Length == 0) nameText = GameConst.GetInstance().GetEnemyName();
         gunScript ??= GetComponent<GunScript>();
@@ -190,7 +192,7 @@ public class BaseScript : Behaviour, IBotController
     public CustomAIBehaviour? GetNewBehaviour(AIBehaviour t)
     {
         int i = (int)t;
-        CustomAIBehaviour? b = i >= 0 && i < made.Length ? made[i] ??= Create(t) : null;
+        CustomAIBehaviour? b = i >= 0 && i < made.Length ? made[i] : null;
         if (b == null)
         {
             Log.Warning($"{name}: no behaviour of kind {t}");

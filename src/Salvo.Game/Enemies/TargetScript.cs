@@ -52,11 +52,12 @@ public sealed class TargetScript : Behaviour, IBotTargeting
 
     protected override void Awake()
     {
-        listOfCurrentlyNoticedTargets = new();
-        lastKnownTargetPositions = new();
-        targetIDs = new();
-        enemyTargets = new();
-        allyTargets = new();
+        // Room for every fighter of a match: the first notice in play (a hit, a sighting) then grows nothing.
+        listOfCurrentlyNoticedTargets = new(GameConfig.playerCount);
+        lastKnownTargetPositions = new(GameConfig.playerCount);
+        targetIDs = new(GameConfig.playerCount);
+        enemyTargets = new(GameConfig.playerCount);
+        allyTargets = new(GameConfig.playerCount);
         healthScriptHolder ??= gameObject;
         targetObjectTransform ??= transform;
         myLOSTarget ??= targetObjectTransform;

@@ -37,6 +37,7 @@ public sealed class BodyStock
         kindOf[body] = template;
         // Every stocked body may come to lie on the floor at once: room for them all now, not at a death in play.
         if (lying.Capacity < kindOf.Count) lying.Capacity = kindOf.Count;
+        worn.EnsureCapacity(kindOf.Count);
         Stack(template).Push(body);
     }
 

@@ -32,6 +32,22 @@ public class BotBehaviourTests
         Assert.Equal(cover, script.occupied);
     }
 
+    [Theory]
+    [InlineData(AIBehaviour.Stagger)]
+    [InlineData(AIBehaviour.Dodging)]
+    [InlineData(AIBehaviour.RunFromGrenade)]
+    public void ABotsFirstOverrideInPlayAllocatesNothing(AIBehaviour kind)
+    {
+        using var f = new BotFixture();
+        var bot = f.Bot(1, 1, new Vector3(0f, 0f, -3f));
+        f.Settle();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        CustomAIBehaviour? started = bot.SetOverrideBehaviour(kind, false);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(kind, started?.Kind);
+        Assert.Equal(0, allocated);
+    }
+
     sealed class CountingBehaviour : CustomAIBehaviour
     {
         public int cycles;
