@@ -20,6 +20,10 @@ public sealed partial class NavMeshData
     {
         int n = rects.Length;
         if (seenStamp.Length == n) return;
+        // A corridor visits each cell at most once: with room for all of them the longest path in play grows nothing.
+        if (heap.Length < n) { heap = new int[n]; heapKey = new float[n]; }
+        if (corridor.Length < n) { corridor = new int[n]; corridorVia = new int[n]; }
+        EnsureFunnel(n + 2);
         seenStamp = new int[n];
         closedStamp = new int[n];
         parent = new int[n];

@@ -8,9 +8,10 @@ namespace Salvo.Engine;
 /// </summary>
 public sealed class NavMeshPath
 {
-    Vector3[] cornerBuf = new Vector3[16];
-    int[] linkBuf = new int[16];
-    int[] cellBuf = new int[16];
+    // Room for a path across a whole map, so a bot's first long walk in play grows nothing.
+    Vector3[] cornerBuf = new Vector3[64];
+    int[] linkBuf = new int[64];
+    int[] cellBuf = new int[64];
     int count;
 
     public NavMeshPathStatus status = NavMeshPathStatus.PathInvalid;

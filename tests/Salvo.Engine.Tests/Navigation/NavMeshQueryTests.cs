@@ -29,6 +29,27 @@ public class NavMeshQueryTests
         Assert.Contains(path.corners.ToArray(), c => MathF.Abs(c.X) > 6f && MathF.Abs(c.Z) < 1f);
     }
 
+    [Fact]
+    public void The_first_long_winding_path_allocates_nothing_after_a_short_one()
+    {
+        // Twelve walls, each open at alternate ends: the way through snakes across the whole floor.
+        var input = NavTestMaps.Ground(40f);
+        for (int i = 0; i < 12; i++)
+            input.AddBox(new Vector3(i % 2 == 0 ? 3f : -3f, 1f, -16.5f + i * 3f), new Vector3(34f, 2f, 0.4f));
+        var nav = NavMeshBuilder.Build(input);
+        var path = new NavMeshPath();
+        Assert.True(nav.CalculatePath(new Vector3(0f, 0f, -19f), new Vector3(5f, 0f, -19f), path));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        bool found = nav.CalculatePath(new Vector3(0f, 0f, -19f), new Vector3(0f, 0f, 19f), path);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(found);
+        Assert.Equal(NavMeshPathStatus.PathComplete, path.status);
+        Assert.True(path.cornerCount > 16, $"corners {path.cornerCount}");
+        Assert.Equal(0, allocated);
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(0.05f)]
