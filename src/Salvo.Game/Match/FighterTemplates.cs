@@ -64,6 +64,10 @@ public static class FighterTemplates
         health.canStagger = true;
         var bot = body.AddComponent<BaseScript>();
         bot.myAIType = style;
+        // What settles the fallen body comes with it (off until a death), so a first death in play adds nothing.
+        var corpse = body.AddComponent<BotCorpse>();
+        corpse.rig = rig;
+        corpse.enabled = false;
         // Only chargers come close enough to strike.
         bot.canMelee = style == AIType.Berserker;
         var targeting = body.AddComponent<TargetScript>();
