@@ -29,7 +29,9 @@ public sealed class DesktopHost(World world, RunSettings settings) : IDisposable
 
         Device device = world.Service<Device>();
         int targetFps = settings.FpsCap ?? device.targetFrameRate;
-        Raylib.SetTargetFPS(targetFps);
+        // The cap is kept here rather than by the window library, which waits inside the frame: the automatic
+        // render scale needs the frame's working time without the wait.
+        Raylib.SetTargetFPS(0);
         renderer = new Renderer(world);
         renderer.Context.ShadowsEnabled = graphics.Shadows;
         renderer.Context.Scale.Configure(settings.RenderScale, graphics.Software);
@@ -54,13 +56,17 @@ public sealed class DesktopHost(World world, RunSettings settings) : IDisposable
             UpdateScreenSize();
             world.Step(dt);
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            bool warmingUp = stats.Frames < stats.WarmupFrameCount || WarmingUp();
+            double working = Stopwatch.GetElapsedTime(last).TotalSeconds;
+            renderer.Context.Scale.Observe(working, warmingUp);
+            if (targetFps > 0 && working < 1.0 / targetFps) Raylib.WaitTime(1.0 / targetFps - working);
             long now = Stopwatch.GetTimestamp();
             dt = (float)Stopwatch.GetElapsedTime(last, now).TotalSeconds;
             last = now;
-            stats.Add(dt, allocated, renderer.Context.Stats, WarmingUp());
+            stats.Add(dt, allocated, renderer.Context.Stats, warmingUp);
             if (lastFrame || Raylib.WindowShouldClose() || device.quitRequested || StopSignals.Requested) break;
             // A cap from the command line stays; otherwise the game's target rate is followed.
-            if (settings.FpsCap == null && device.targetFrameRate != targetFps) Raylib.SetTargetFPS(targetFps = device.targetFrameRate);
+            if (settings.FpsCap == null) targetFps = device.targetFrameRate;
         }
 
         // Asked for a picture but stopped by closing the window: draw one more frame to capture it.

@@ -12,6 +12,7 @@ public sealed class FrameStats(int warmupFrames)
 {
     readonly List<double> frameMs = new(4096);
     readonly List<double> steadyMs = new(4096);
+    readonly List<double> steadyScales = new(4096);
     long steadyBytes, warmupBytes;
     double warmupMaxMs;
     long drawCalls, materialSwitches, triangles, interfaceQuads, textRuns;
@@ -21,6 +22,8 @@ public sealed class FrameStats(int warmupFrames)
     public int Frames => frameMs.Count;
     public int SteadyFrames => steadyMs.Count;
     public int WarmupFrames => warmup;
+    /// <summary>How many first frames count as warm-up whatever the game says.</summary>
+    public int WarmupFrameCount => warmupFrames;
 
     public void Add(double seconds, long allocatedBytes) => Add(seconds, allocatedBytes, null, false);
 
@@ -52,6 +55,7 @@ public sealed class FrameStats(int warmupFrames)
                 triangles += drawn.Triangles;
                 interfaceQuads += drawn.InterfaceQuads;
                 textRuns += drawn.TextRuns;
+                steadyScales.Add(drawn.WorldScale);
             }
         }
         frameMs.Add(ms);
@@ -87,9 +91,11 @@ public sealed class FrameStats(int warmupFrames)
             "{{\"frames\":{0},\"fpsMedian\":{1:0.0},\"frameMsP50\":{2:0.00},\"frameMsP95\":{3:0.00},\"frameMsP99\":{4:0.00}," +
             "\"allocatedBytesPerFrame\":{5:0},\"steadyFrames\":{6},\"warmupFrames\":{7},\"warmupAllocatedBytes\":{8}," +
             "\"warmupMsMax\":{9:0.00},\"drawCalls\":{10:0.0},\"materialSwitches\":{11:0.0},\"triangles\":{12:0}," +
-            "\"interfaceQuads\":{13:0},\"textRuns\":{14:0.0},\"cpuMsPerFrame\":{15:0.00}}}",
+            "\"interfaceQuads\":{13:0},\"textRuns\":{14:0.0},\"cpuMsPerFrame\":{15:0.00}," +
+            "\"renderScaleMedian\":{16:0.00},\"renderScaleMin\":{17:0.00}}}",
             Frames, fps, p50, Percentile(times, 95), Percentile(times, 99), AllocatedBytesPerFrame, SteadyFrames, WarmupFrames,
             warmupBytes, warmupMaxMs, PerSteadyFrame(drawCalls), PerSteadyFrame(materialSwitches), PerSteadyFrame(triangles),
-            PerSteadyFrame(interfaceQuads), PerSteadyFrame(textRuns), CpuMsPerFrame);
+            PerSteadyFrame(interfaceQuads), PerSteadyFrame(textRuns), CpuMsPerFrame,
+            steadyScales.Count > 0 ? Percentile(steadyScales, 50) : 1.0, steadyScales.Count > 0 ? Percentile(steadyScales, 0) : 1.0);
     }
 }

@@ -6,8 +6,9 @@ namespace Salvo.Desktop.Rendering;
 /// <summary>
 /// Draws the world into a smaller picture and stretches it over the window, when asked or when a software
 /// renderer would otherwise fall under 60 frames a second: its cost grows with the pixels drawn, so it
-/// keeps to about as many as a 1280 × 720 window has. The interface is drawn afterwards at full size. With
-/// edge smoothing on, the world always goes through the picture, and the stretch smooths its edges.
+/// keeps to at most as many as a 1280 × 720 window has, and lower while frames run over (<see cref="AdaptiveScale"/>).
+/// The interface is drawn afterwards at full size. With edge smoothing on, the world always goes through
+/// the picture, and the stretch smooths its edges.
 /// </summary>
 public sealed class RenderScale : IDisposable
 {
@@ -21,6 +22,7 @@ public sealed class RenderScale : IDisposable
     bool hasTarget;
     int screenWidth, screenHeight;
     readonly EdgeSmoothing edges = new();
+    readonly AdaptiveScale adaptive = new(Min);
 
     /// <summary>Whether the world's picture is edge-smoothed on its way to the window.</summary>
     public bool SmoothEdges { get; set; }
@@ -50,14 +52,36 @@ public sealed class RenderScale : IDisposable
     /// window first wasted work: on a software renderer a clear costs as much as a plain full-window pass.
     /// </summary>
     public bool WillCover(int width, int height) =>
-        width > 0 && height > 0 && (SmoothEdges || Choose(asked, software, width, height) < 0.999f);
+        width > 0 && height > 0 && (SmoothEdges || ScaleFor(width, height) < 0.999f);
+
+    /// <summary>Whether the scale follows the frame time: on a software renderer, when no scale was asked for.</summary>
+    bool Adaptive => asked == null && software;
+
+    /// <summary>
+    /// A frame's working time, without the wait for a frame-rate cap, for the automatic scale to follow.
+    /// </summary>
+    public void Observe(double seconds, bool warmingUp)
+    {
+        if (Adaptive) adaptive.Observe(seconds, warmingUp);
+    }
+
+    /// <summary>The scale a frame of this window size is drawn at.</summary>
+    public float ScaleFor(int width, int height)
+    {
+        float chosen = Choose(asked, software, width, height);
+        if (!Adaptive) return chosen;
+        // A new window size gives a new ceiling; the same size asked again in a frame changes nothing.
+        if (chosen != adaptive.Ceiling) adaptive.Reset(chosen);
+        return adaptive.Scale;
+    }
 
     /// <summary>Starts drawing the world into the smaller picture; the context's size becomes the picture's.</summary>
     public void Begin(RenderContext ctx)
     {
         screenWidth = ctx.Width;
         screenHeight = ctx.Height;
-        Current = Choose(asked, software, screenWidth, screenHeight);
+        Current = ScaleFor(screenWidth, screenHeight);
+        ctx.Stats.WorldScale = Current;
         Active = WillCover(screenWidth, screenHeight);
         if (!Active) return;
         int w = Math.Max(1, (int)(screenWidth * Current)), h = Math.Max(1, (int)(screenHeight * Current));

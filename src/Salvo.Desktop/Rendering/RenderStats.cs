@@ -8,10 +8,13 @@ public sealed class RenderStats
     public int Triangles;
     public int InterfaceQuads;
     public int TextRuns;
+    /// <summary>The scale the world was drawn at (1 when straight into the window).</summary>
+    public float WorldScale = 1f;
 
     public void Reset()
     {
         DrawCalls = MaterialSwitches = Triangles = InterfaceQuads = TextRuns = 0;
+        WorldScale = 1f;
     }
 
     public void Draw(int triangles)
