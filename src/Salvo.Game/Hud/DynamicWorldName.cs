@@ -14,6 +14,7 @@ public class DynamicWorldName : Behaviour
     public Text? label;
     public RectTransform? rect;
     MinimapKit? kit;
+    float fadeFrom, fadeTo, fadeSeconds, fadeClock = -1f;
 
     protected override void Awake()
     {
@@ -50,15 +51,32 @@ public class DynamicWorldName : Behaviour
     void FadeIn()
     {
         if (label is not { } text || !text) return;
-        text.KillTweens();
         text.color = text.color with { a = 0f };
-        text.TweenFade(1f, fadeInDuration).SetEase(easing);
+        StartFade(1f, fadeInDuration);
         // Each change schedules its own fade out; an earlier one may still fire first.
         Invoke(nameof(FadeOut), hideDelay);
     }
 
     void FadeOut()
     {
-        if (label) label!.TweenFade(0f, fadeOutDuration).SetEase(easing);
+        if (label) StartFade(0f, fadeOutDuration);
+    }
+
+    // The label fades itself rather than by a tween: a tween's closures would be made anew at every area change.
+    void StartFade(float to, float seconds)
+    {
+        fadeFrom = label!.color.a;
+        fadeTo = to;
+        fadeSeconds = seconds;
+        fadeClock = 0f;
+    }
+
+    protected override void Update()
+    {
+        if (fadeClock < 0f || label is not { } text || !text) return;
+        fadeClock += Time.deltaTime;
+        float k = fadeSeconds <= 0f ? 1f : Mathx.Clamp01(fadeClock / fadeSeconds);
+        text.color = text.color with { a = fadeFrom + (fadeTo - fadeFrom) * Easing.Evaluate(easing, k) };
+        if (k >= 1f) fadeClock = -1f;
     }
 }

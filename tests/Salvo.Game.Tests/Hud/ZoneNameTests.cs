@@ -62,4 +62,34 @@ public class ZoneNameTests
         Assert.Equal(0f, label.color.a, 2);
         Assert.Equal(["A", "B"], heard);
     }
+
+    [Fact]
+    public void WalkingBetweenAreasAgainAndAgainAllocatesNothingOnceEachNameWasShown()
+    {
+        using var host = new HeadlessHost(1, 0.02f);
+        var kit = new GameObject("Kit").AddComponent<MinimapKit>();
+        kit.SetZones([
+            new ZoneDef { name = "A", center = new(0, 0, 0), size = new(10, 10, 10) },
+            new ZoneDef { name = "B", center = new(20, 0, 0), size = new(10, 10, 10) },
+        ]);
+        var body = new GameObject("Body");
+        kit.followed = body.transform;
+        var label = new GameObject("Label").AddComponent<Text>();
+        label.gameObject.AddComponent<DynamicWorldName>().Listen(kit);
+        // Each crossing lets the name fade in and out in full.
+        long Cross(float x)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            body.transform.position = new Vector3(x, 0, 0);
+            host.RunFor(5f);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Cross(20f);
+        Cross(0f);
+        long quietest = long.MaxValue;
+        for (int i = 0; i < 3; i++) quietest = Math.Min(quietest, Cross(20f) + Cross(0f));
+        Assert.Equal(0, quietest);
+        Assert.Equal("A", label.text);
+        Assert.Equal(0f, label.color.a, 2);
+    }
 }
