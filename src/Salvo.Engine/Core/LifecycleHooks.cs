@@ -15,6 +15,9 @@ internal sealed class LifecycleHooks
 
     static LifecycleHooks Build(Type type)
     {
+        // Registries a behaviour leaves when it is switched off find it with its type's default comparer, made at
+        // first use: made now, at load, rather than at the first death or respawn in play.
+        typeof(EqualityComparer<>).MakeGenericType(type).GetProperty(nameof(EqualityComparer<object>.Default))!.GetValue(null);
         return new LifecycleHooks
         {
             HasFixedUpdate = Overrides(type, nameof(Behaviour.FixedUpdate)),

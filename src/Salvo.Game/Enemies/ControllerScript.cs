@@ -64,12 +64,19 @@ public sealed class ControllerScript : Behaviour
     public int AddTarget(int id, Transform transformToAdd, TargetScript script)
     {
         currentID++;
-        Target entry = script.filedAs is { } old && old.transform == transformToAdd && !currentTargets.Contains(old)
+        Target entry = script.filedAs is { } old && old.transform == transformToAdd && !Files(old)
             ? old.Refile(currentID, id) : new Target(currentID, id, transformToAdd, script);
         script.filedAs = entry;
         currentTargets.Add(entry);
         UpdateAllEnemiesEnemyLists();
         return currentID;
+    }
+
+    // By reference, without the default comparer a first respawn in play would make.
+    bool Files(Target entry)
+    {
+        foreach (var t in currentTargets) if (ReferenceEquals(t, entry)) return true;
+        return false;
     }
 
     /// <summary>Takes a fighter out of play; the others keep their identifiers.</summary>

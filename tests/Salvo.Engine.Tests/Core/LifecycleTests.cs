@@ -52,6 +52,22 @@ public class LifecycleTests
         Assert.Equal(["OnDisable", "OnDestroy"], p.calls[^2..]);
     }
 
+    sealed class Registered : Behaviour { }
+
+    [Fact]
+    public void ABehaviourLeavingAListOfItsTypeForTheFirstTimeAllocatesNothing()
+    {
+        using var host = new HeadlessHost(1);
+        var b = new GameObject("r").AddComponent<Registered>();
+        var others = new GameObject("o").AddComponent<Registered>();
+        var list = new List<Registered> { others, b };
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        bool removed = list.Remove(b);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(removed);
+        Assert.Equal(0, allocated);
+    }
+
     sealed class Routines : Behaviour
     {
         public int ticks;
