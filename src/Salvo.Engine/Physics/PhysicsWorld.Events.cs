@@ -20,14 +20,15 @@ public sealed partial class PhysicsWorld
         public int contactStart, contactCount;
     }
 
-    readonly Dictionary<long, PairState> triggerPairs = new();
-    readonly Dictionary<long, PairState> collisionPairs = new();
-    readonly List<PendingEvent> events = new();
-    readonly List<long> staleKeys = new();
-    readonly List<Collider> triggerCandidates = new();
-    readonly List<Collider> staticTriggers = new(), moverTriggers = new();
+    // Sized for a busy match: a new high of touching pairs in play grows nothing.
+    readonly Dictionary<long, PairState> triggerPairs = new(128);
+    readonly Dictionary<long, PairState> collisionPairs = new(256);
+    readonly List<PendingEvent> events = new(256);
+    readonly List<long> staleKeys = new(128);
+    readonly List<Collider> triggerCandidates = new(64);
+    readonly List<Collider> staticTriggers = new(64), moverTriggers = new(64);
     readonly Collision collisionA = new(), collisionB = new();
-    readonly List<Component> receivers = new();
+    readonly List<Component> receivers = new(16);
 
     void FindTriggers()
     {

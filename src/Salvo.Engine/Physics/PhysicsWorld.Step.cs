@@ -10,13 +10,14 @@ public sealed partial class PhysicsWorld
 
     readonly List<Rigidbody> bodies = new();
     readonly List<BallJoint> joints = new();
-    List<Contact> contacts = new();
+    // Room for a busy match (falling bodies, grenades in a crowd) so a new high of contacts in play grows nothing.
+    List<Contact> contacts = new(512);
     // Last step's contacts, by pair, so a resting stack starts each step from the impulses that held it.
-    List<Contact> previous = new();
+    List<Contact> previous = new(512);
     // One pair's candidate points before they are reduced; room for two boxes' samples and a few triangles.
     readonly List<ContactSample> samples = new(128);
-    readonly Dictionary<long, (int Start, int Count)> previousPairs = new();
-    readonly List<Collider> candidates = new();
+    readonly Dictionary<long, (int Start, int Count)> previousPairs = new(256);
+    readonly List<Collider> candidates = new(64);
 
     public int solverIterations = Iterations;
 
