@@ -37,7 +37,8 @@ public class UICrossHair : Behaviour
     public Vector2 m_ScreenCenter;
     public Vector3 m_CachedScale = Vector3.One;
     public string m_CachedTextureName = "";
-    public readonly Dictionary<Collider, Transform> m_Enemies = new();
+    // Room for every hit box of a full match, so aiming at a fighter not seen before grows nothing in play.
+    public readonly Dictionary<Collider, Transform> m_Enemies = new(GameConfig.playerCount * 16);
     public Vector2 m_CrosshairNextPosition;
     public Transform? m_CurrentTrackedEnemy;
     public bool m_Tracking;
