@@ -11,7 +11,8 @@ namespace Salvo.Game.Hud;
 public class NameTips : Behaviour
 {
     const int BlockerLayer = 27;
-    static readonly string[] percentTexts = new string[101];
+    // Every label made with the type, so the first look at a fighter at a new health in play makes none.
+    static readonly string[] percentTexts = MakeLabels();
 
     public FPSPlayer? Player;
     public Text? nameLable;
@@ -65,7 +66,14 @@ public class NameTips : Behaviour
         return Math.Clamp((int)MathF.Round(health.health / MathF.Max(full, 1f) * 100f), 0, 100);
     }
 
-    public static string Label(int percent) => percentTexts[percent] ??= "HP: " + NumberText.Of(percent) + "%";
+    public static string Label(int percent) => percentTexts[percent];
+
+    static string[] MakeLabels()
+    {
+        var texts = new string[101];
+        for (int i = 0; i < texts.Length; i++) texts[i] = "HP: " + NumberText.Of(i) + "%";
+        return texts;
+    }
 
     void Show(bool on)
     {
