@@ -23,22 +23,29 @@ public class ZoneNameTests
         }
     }
 
-    [Fact]
-    public void EnteringAnAreaFadesItsNameInAndOutAndASecondChangeRestartsTheFade()
+    // Areas A round the origin and B 20 m along X, followed on a body, and the label naming them.
+    static (MinimapKit kit, GameObject body, Text label) TwoAreas(bool showOnStart)
     {
-        using var host = new HeadlessHost(1, 0.02f);
         var kit = new GameObject("Kit").AddComponent<MinimapKit>();
         kit.SetZones([
             new ZoneDef { name = "A", center = new(0, 0, 0), size = new(10, 10, 10) },
             new ZoneDef { name = "B", center = new(20, 0, 0), size = new(10, 10, 10) },
         ]);
         var body = new GameObject("Body");
-        body.transform.position = new Vector3(50, 0, 0);
         kit.followed = body.transform;
         var label = new GameObject("Label").AddComponent<Text>();
         var zoneName = label.gameObject.AddComponent<DynamicWorldName>();
-        zoneName.showOnStart = false;
+        zoneName.showOnStart = showOnStart;
         zoneName.Listen(kit);
+        return (kit, body, label);
+    }
+
+    [Fact]
+    public void EnteringAnAreaFadesItsNameInAndOutAndASecondChangeRestartsTheFade()
+    {
+        using var host = new HeadlessHost(1, 0.02f);
+        var (kit, body, label) = TwoAreas(showOnStart: false);
+        body.transform.position = new Vector3(50, 0, 0);
         var heard = new List<string>();
         kit.onZoneChanged += heard.Add;
         host.Step(2);
@@ -67,15 +74,7 @@ public class ZoneNameTests
     public void WalkingBetweenAreasAgainAndAgainAllocatesNothingOnceEachNameWasShown()
     {
         using var host = new HeadlessHost(1, 0.02f);
-        var kit = new GameObject("Kit").AddComponent<MinimapKit>();
-        kit.SetZones([
-            new ZoneDef { name = "A", center = new(0, 0, 0), size = new(10, 10, 10) },
-            new ZoneDef { name = "B", center = new(20, 0, 0), size = new(10, 10, 10) },
-        ]);
-        var body = new GameObject("Body");
-        kit.followed = body.transform;
-        var label = new GameObject("Label").AddComponent<Text>();
-        label.gameObject.AddComponent<DynamicWorldName>().Listen(kit);
+        var (_, body, label) = TwoAreas(showOnStart: true);
         // Each crossing lets the name fade in and out in full.
         long Cross(float x)
         {
