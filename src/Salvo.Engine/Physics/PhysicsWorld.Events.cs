@@ -28,7 +28,8 @@ public sealed partial class PhysicsWorld
     readonly List<Collider> triggerCandidates = new(64);
     readonly List<Collider> staticTriggers = new(64), moverTriggers = new(64);
     readonly Collision collisionA = new(), collisionB = new();
-    readonly List<Component> receivers = new(16);
+    // A fighter's body carries a few dozen components.
+    readonly List<Component> receivers = new(64);
 
     void FindTriggers()
     {
