@@ -18,7 +18,7 @@ public static class CharacterWindowTree
             Horizontal = true, Vertical = false, ContentLayout = LayoutSpec.Row(14),
         });
         card.Add(Tile());
-        var template = new UiNode("Window") { Anchor = Anchor.Stretch, Size = Vector2.Zero, Children = { card } }.BuildTemplate();
+        var template = MenuKit.Window(card);
         template.AddComponent<CharacterPlane>();
         return template;
     }

@@ -27,7 +27,7 @@ public static class DailyBonusWindowTree
         });
         card.Add(MenuKit.Button("Button_Collect", MessageKeys.Collect, Anchor.Bottom, new(-190, 40), new(330, 90), UiPalette.Gold, 34, UiPalette.GoldDark).With<DefaultFocus>());
         card.Add(MenuKit.Button("Button_Double", MessageKeys.Double, Anchor.Bottom, new(190, 40), new(330, 90), UiPalette.Good, 30));
-        var template = new UiNode("Window") { Anchor = Anchor.Stretch, Size = Vector2.Zero, Children = { card } }.BuildTemplate();
+        var template = MenuKit.Window(card);
         template.AddComponent<AudioSource>().playOnAwake = false;
         var window = template.AddComponent<DailyRewardSystem>();
         window.getSound = Sounds.SoundLibrary.Get(Sounds.SoundNames.SoundGetCoin);

@@ -26,7 +26,7 @@ public static class LuckDrawWindowTree
         card.Add(new TextNode("Pointer") { Anchor = Anchor.Center, Pos = new(0, Radius + 4), Size = new(60, 60), Text = "▼", FontSize = 52, Color = UiPalette.Danger, Shadow = true });
         card.Add(MenuKit.Button("Button_Free", MessageKeys.FreeSpin, Anchor.Bottom, new(0, 24), new(320, 70), UiPalette.Gold, 30, UiPalette.GoldDark).With<DefaultFocus>());
         card.Add(MenuKit.Button("Button_VideoSpin", MessageKeys.VideoSpin, Anchor.Bottom, new(0, 24), new(320, 70), UiPalette.Good, 28));
-        var template = new UiNode("Window") { Anchor = Anchor.Stretch, Size = Vector2.Zero, Children = { card } }.BuildTemplate();
+        var template = MenuKit.Window(card);
         var audio = template.AddComponent<AudioSource>();
         audio.playOnAwake = false;
         var plane = template.AddComponent<LuckDrawPlane>();

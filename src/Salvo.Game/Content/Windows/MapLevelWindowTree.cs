@@ -40,7 +40,7 @@ public static class MapLevelWindowTree
         card.Add(MapPanel("Panel_Solo", Solo, progress: true));
         card.Add(MenuKit.Button("Button_Play", MessageKeys.Play, Anchor.Bottom, new(0, 34), new(320, 96), UiPalette.Gold, 44, UiPalette.GoldDark).With<DefaultFocus>());
         card.Add(LockTips());
-        var template = new UiNode("Window") { Anchor = Anchor.Stretch, Size = Vector2.Zero, Children = { card } }.BuildTemplate();
+        var template = MenuKit.Window(card);
         template.AddComponent<MapLevelPlane>();
         return template;
     }

@@ -26,6 +26,10 @@ public static class MenuKit
         Anchor = Anchor.TopRight, Pos = new(8, 8), Size = new(22, 22), Sprite = UiArt.Circle, Color = UiPalette.Danger, Active = false,
     };
 
+    /// <summary>A whole-screen window template holding one card; the window's own component goes on it.</summary>
+    public static GameObject Window(UiNode card) =>
+        new UiNode("Window") { Anchor = Anchor.Stretch, Size = Vector2.Zero, Children = { card } }.BuildTemplate();
+
     /// <summary>A window's frame: a card in the middle of the screen with a title and a close button named "Button_Close".</summary>
     public static PanelNode Card(string name, string titleKey, Vector2 size) => new(name)
     {

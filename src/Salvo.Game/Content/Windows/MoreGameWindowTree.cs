@@ -28,7 +28,7 @@ public static class MoreGameWindowTree
                 MenuKit.Button("Button_Open", MessageKeys.Open, Anchor.Right, new(-20, 0), new(200, 70), UiPalette.Good, 28),
             },
         }.With<GameItem>());
-        var template = new UiNode("Window") { Anchor = Anchor.Stretch, Size = Vector2.Zero, Children = { card } }.BuildTemplate();
+        var template = MenuKit.Window(card);
         template.AddComponent<MoreGamesControllerFull>();
         return template;
     }

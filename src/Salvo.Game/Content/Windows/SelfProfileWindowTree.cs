@@ -36,7 +36,7 @@ public static class SelfProfileWindowTree
             },
         });
         card.Add(HeadGrid());
-        var template = new UiNode("Window") { Anchor = Anchor.Stretch, Size = Vector2.Zero, Children = { card } }.BuildTemplate();
+        var template = MenuKit.Window(card);
         template.AddComponent<SelfProfile>();
         return template;
     }

@@ -39,7 +39,7 @@ public static class SettingWindowTree
         card.Add(MenuKit.Button("Button_Reload", MessageKeys.Restart, Anchor.Bottom, new(140, 36), new(250, 76), UiPalette.Good));
         card.Add(MenuKit.Button("Button_BackMainIn", MessageKeys.MainMenu, Anchor.Bottom, new(420, 36), new(250, 76)));
         card.Add(KeyPanel());
-        var template = new UiNode("Window") { Anchor = Anchor.Stretch, Size = Vector2.Zero, Children = { card } }.BuildTemplate();
+        var template = MenuKit.Window(card);
         template.AddComponent<Setting>();
         return template;
     }

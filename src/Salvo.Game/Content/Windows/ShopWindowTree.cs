@@ -40,7 +40,7 @@ public static class ShopWindowTree
         card.Add(PriceButton("Button_Buy", MessageKeys.Buy, "Text_Price", new(-430, 24), UiPalette.Gold).With<DefaultFocus>());
         card.Add(PriceButton("Button_Upgrade", MessageKeys.Upgrade, "Text_UpgradeCost", new(-230, 24), UiPalette.Good));
         card.Add(VideoButton());
-        var template = new UiNode("Window") { Anchor = Anchor.Stretch, Size = Vector2.Zero, Children = { card } }.BuildTemplate();
+        var template = MenuKit.Window(card);
         template.AddComponent<ShopPlane>();
         return template;
     }
