@@ -5,7 +5,7 @@ namespace Salvo.Desktop.Rendering;
 
 /// <summary>
 /// Uploads every mesh and picture a scene holds, shown or not (map parts out of sight, pooled effects, held
-/// weapons, the interface's hidden panels), and puts every character of its texts and of the messages in the
+/// weapons, the interface's hidden panels, whose pictures go to the interface atlas), and puts every character of its texts and of the messages in the
 /// current language in the font atlas, when the scene is built and again at a match's first spawn, so that
 /// turning round, a first shot or a first message in play uploads and allocates nothing.
 /// </summary>
@@ -43,6 +43,7 @@ public sealed class SceneWarmUp
         {
             ctx.Meshes.BeginScene(ctx.Frame);
             ctx.Textures.BeginScene(ctx.Frame);
+            ctx.Fonts.Atlas.BeginScene();
         }
         sceneBuilt = false;
         if (spawned) warmedSpawnFrame = spawn;
@@ -68,9 +69,12 @@ public sealed class SceneWarmUp
                 ctx.Textures.Get(s.sharedMaterial?.mainTexture, ctx.Frame);
             }
             root.GetComponentsInChildren(images, includeInactive: true);
-            foreach (var image in images) ctx.Textures.Get(image.sprite?.texture, ctx.Frame);
+            // The interface's pictures go to its atlas; only those it cannot hold need a texture of their own.
+            foreach (var image in images)
+                if (!ctx.Fonts.Atlas.Want(image.sprite?.texture)) ctx.Textures.Get(image.sprite?.texture, ctx.Frame);
             root.GetComponentsInChildren(rawImages, includeInactive: true);
-            foreach (var raw in rawImages) ctx.Textures.Get(raw.texture, ctx.Frame);
+            foreach (var raw in rawImages)
+                if (!ctx.Fonts.Atlas.Want(raw.texture)) ctx.Textures.Get(raw.texture, ctx.Frame);
             root.GetComponentsInChildren(texts, includeInactive: true);
             foreach (var t in texts) ctx.Fonts.Require(t.text);
         }

@@ -43,11 +43,42 @@ public class SimpleHudTests
             m.host.Step();
             Assert.Equal(GameUtility.SecondToMinute(left), hud.clockText!.text);
             Assert.Equal(banner, hud.timeWarningTips!.activeSelf);
-            Assert.Equal(pulse, hud.timeWarningEvent != null);
+            Assert.Equal(pulse, hud.timeWarningPulsing);
         }
         c.timeLeft = 20;
         m.host.RunFor(0.5f);
         Assert.True(hud.clockText!.color.g < 0.9f, "the clock turns towards red while the warning runs");
+    }
+
+    /// <summary>Display events a match meets for the first time well into play: a streak count not shown before, the last thirty seconds.</summary>
+    [Theory]
+    [InlineData("new streak count")]
+    [InlineData("time warning")]
+    public void AFirstDisplayEventInPlayAllocatesNothing(string what)
+    {
+        using var m = new MatchFixture();
+        var c = m.Start(team: true);
+        var hud = SimpleHUD.Instance!;
+        c.timeLeft = 40;
+        hud.KillEvent();
+        m.host.RunFor(2f);
+        long allocated;
+        if (what == "time warning")
+        {
+            c.timeLeft = 29;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            m.host.Step();
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(hud.timeWarningPulsing);
+        }
+        else
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            hud.KillEvent();
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal("KILL x2", hud._killText!.text);
+        }
+        Assert.Equal(0, allocated);
     }
 
     [Theory]
