@@ -204,6 +204,7 @@ public sealed unsafe class UiAtlas : IDisposable
         foreach (var (tex, e) in entries)
             if (e.Placed) Extrude(tex, pixels, Width, e.X - Padding, e.Y - Padding);
         if (upload) Upload(mipmaps: glyphs != null);
+        Log.Info($"interface atlas packed: {Placed} pictures beside {(glyphs == null ? "no" : $"{glyphs.Count}")} characters in {Width}x{Height}");
     }
 
     /// <summary>Copies a picture with its rim of edge texels into a picture <paramref name="stride"/> wide, rim corner at (x, y).</summary>
