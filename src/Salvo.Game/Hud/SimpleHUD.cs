@@ -97,6 +97,7 @@ public class SimpleHUD : Behaviour, IMatchHud
     bool teamPanelBanner;
     float normalFill = 1f;
     float hideKillShootAt = float.PositiveInfinity, hideHeadShootAt = float.PositiveInfinity;
+    float hideHpEffectAt = float.PositiveInfinity, hideGodManEffectAt = float.PositiveInfinity, pickUpShownAt = float.NegativeInfinity;
     // A head shot and the kill it belongs to arrive as two calls in one frame, in either order.
     int headShotFrame = -1, playerKillFrame = -1;
     KillInfoTips? playerKillRow;
@@ -389,6 +390,25 @@ public class SimpleHUD : Behaviour, IMatchHud
             hideHeadShootAt = float.PositiveInfinity;
             _headShoot?.SetActive(false);
         }
+        if (now >= hideHpEffectAt)
+        {
+            hideHpEffectAt = float.PositiveInfinity;
+            _hpEffectList?.SetActive(false);
+        }
+        if (now >= hideGodManEffectAt)
+        {
+            hideGodManEffectAt = float.PositiveInfinity;
+            _godManEffectList?.SetActive(false);
+        }
+        FadePickUpPanel(now);
+    }
+
+    void FadePickUpPanel(float now)
+    {
+        if (float.IsNegativeInfinity(pickUpShownAt) || showPickUpMessagePanel is not { } panel || !panel) return;
+        float k = Mathx.Clamp01((now - pickUpShownAt) / PickUpFadeSeconds);
+        panel.alpha = 1f - Easing.Evaluate(Ease.OutQuad, k);
+        if (k >= 1f) pickUpShownAt = float.NegativeInfinity;
     }
 
     public void ShowPickUpPanel(int count, int type)
@@ -396,34 +416,28 @@ public class SimpleHUD : Behaviour, IMatchHud
         if (pickUpMessageCount) pickUpMessageCount!.text = NumberText.Plus(count);
         if (pickUpMessageImg && type >= 0 && type < pickUpMessageList.Length) pickUpMessageImg!.sprite = pickUpMessageList[type];
         if (showPickUpMessagePanel is not { } panel || !panel) return;
-        panel.KillTweens();
         panel.alpha = 1f;
-        panel.TweenFade(0f, PickUpFadeSeconds);
+        pickUpShownAt = Time.time;
     }
 
     public void ShowAddHpEffect()
     {
-        CancelInvoke(nameof(CloseHpEffect));
         _hpEffectList?.SetActive(true);
         PlayHealSound();
-        Invoke(nameof(CloseHpEffect), HpEffectSeconds);
+        hideHpEffectAt = Time.time + HpEffectSeconds;
     }
 
     public void ShowAddGodManEffect()
     {
-        CancelInvoke(nameof(CloseGodManEffect));
         _godManEffectList?.SetActive(true);
         PlayHealSound();
-        Invoke(nameof(CloseGodManEffect), GodManEffectSeconds);
+        hideGodManEffectAt = Time.time + GodManEffectSeconds;
     }
 
     void PlayHealSound()
     {
         if (_hpRecoverAudio && _hpRecoverAudio!.clip != null && AudioManager.instance is { isSoundVolumeOn: true }) _hpRecoverAudio.Play();
     }
-
-    void CloseHpEffect() => _hpEffectList?.SetActive(false);
-    void CloseGodManEffect() => _godManEffectList?.SetActive(false);
 
     public void ShowGameEndEffect(bool success)
     {
