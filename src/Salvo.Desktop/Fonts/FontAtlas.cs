@@ -1,11 +1,12 @@
 using System.Numerics;
+using Salvo.Engine;
 using RL = Raylib_cs.Raylib;
 
 namespace Salvo.Desktop.Fonts;
 
 /// <summary>
-/// The font's characters rasterised and packed into one picture, in main memory: no graphics device is needed
-/// until <see cref="Upload"/>, so what the atlas holds can be checked headless.
+/// The font's characters rasterised and packed into one picture, in main memory: no graphics device is
+/// needed, so what the atlas holds can be checked headless. The interface atlas copies it into its page.
 /// </summary>
 public sealed unsafe class FontAtlas : IDisposable
 {
@@ -62,8 +63,8 @@ public sealed unsafe class FontAtlas : IDisposable
     }
 
     /// <summary>
-    /// Texture coordinates of a plain white texel (the packer leaves a small white square in a corner), or null
-    /// when this atlas has none: plain shapes drawn there share the text's draw call.
+    /// Texel coordinates of the centre of a plain white texel (the packer leaves a small white square in a
+    /// corner), or null when this atlas has none: plain shapes drawn there share the text's draw call.
     /// </summary>
     public Vector2? WhiteTexel()
     {
@@ -76,26 +77,54 @@ public sealed unsafe class FontAtlas : IDisposable
                 Raylib_cs.Color c = RL.GetImageColor(image, x + dx, y + dy);
                 if (c.R != 255 || c.G != 255 || c.B != 255 || c.A != 255) return null;
             }
-        return new Vector2((x + 0.5f) / image.Width, (y + 0.5f) / image.Height);
+        return new Vector2(x + 0.5f, y + 0.5f);
+    }
+
+    /// <summary>Copies the atlas as colours into the top-left corner of a picture <paramref name="stride"/> texels wide.</summary>
+    public void CopyTo(Span<Color32> into, int stride)
+    {
+        if (image.Data == null) return;
+        int w = image.Width, h = image.Height;
+        if (image.Format == Raylib_cs.PixelFormat.UncompressedGrayAlpha)
+        {
+            // Grey and coverage, as the graphics card would spread them over red, green and blue.
+            var src = new ReadOnlySpan<byte>(image.Data, w * h * 2);
+            for (int y = 0; y < h; y++)
+                for (int x = 0; x < w; x++)
+                {
+                    byte g = src[(y * w + x) * 2], a = src[(y * w + x) * 2 + 1];
+                    into[y * stride + x] = new Color32(g, g, g, a);
+                }
+            return;
+        }
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                Raylib_cs.Color c = RL.GetImageColor(image, x, y);
+                into[y * stride + x] = new Color32(c.R, c.G, c.B, c.A);
+            }
     }
 
     /// <summary>
-    /// Puts the atlas on the graphics card, mip-mapped so that text drawn well under the raster size averages its
-    /// glyphs instead of skipping strokes, and hands its character table to the returned font (unloaded with it).
+    /// Hands the character table to a font drawn from the given texture (the interface atlas holding this
+    /// picture at its corner); the font's table is freed with <see cref="ReleaseGlyphs"/>. The picture stays here.
     /// </summary>
-    public Raylib_cs.Font Upload()
+    public Raylib_cs.Font TakeGlyphs(Raylib_cs.Texture2D texture)
     {
-        Raylib_cs.Texture2D texture = RL.LoadTextureFromImage(image);
-        RL.GenTextureMipmaps(ref texture);
-        RL.SetTextureFilter(texture, Raylib_cs.TextureFilter.Trilinear);
         var font = new Raylib_cs.Font
         {
             BaseSize = Size, GlyphCount = Count, GlyphPadding = Padding, Texture = texture, Recs = recs, Glyphs = glyphs,
         };
         glyphs = null;
         recs = null;
-        Release();
         return font;
+    }
+
+    /// <summary>Frees a character table handed out by <see cref="TakeGlyphs"/> (not its texture, which the atlas owns).</summary>
+    public static void ReleaseGlyphs(Raylib_cs.Font font)
+    {
+        if (font.Glyphs != null) RL.UnloadFontData(font.Glyphs, font.GlyphCount);
+        if (font.Recs != null) RL.MemFree(font.Recs);
     }
 
     void Release()

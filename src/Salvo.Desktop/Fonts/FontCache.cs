@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using Salvo.Desktop.Ui;
 using Salvo.Engine;
 using RL = Raylib_cs.Raylib;
 
@@ -26,18 +27,25 @@ public sealed unsafe class FontCache : IDisposable
     readonly SortedSet<int> codepoints = new();
     readonly Dictionary<int, int> glyphIndex = new();
     Raylib_cs.Font font;
+    /// <summary>The characters' picture in main memory, kept so the interface atlas can be packed again.</summary>
+    FontAtlas? raster;
     int fallbackGlyph;
-    bool loaded, stale = true, missingLogged;
+    bool ownGlyphs, stale = true, missingLogged;
 
-    public FontCache(string? fontPath = null)
+    /// <param name="upload">False keeps the atlas in main memory only (no graphics device), for checks.</param>
+    public FontCache(string? fontPath = null, bool upload = true)
     {
         path = fontPath ?? Path.Combine(AppContext.BaseDirectory, "Fonts", FileName);
+        Atlas = new UiAtlas(upload);
         for (int c = 32; c < 127; c++) codepoints.Add(c);
         for (int c = 0xA0; c <= 0xFF; c++) codepoints.Add(c);
     }
 
     /// <summary>How many characters the atlas holds (or will hold at the next draw).</summary>
     public int GlyphCount => codepoints.Count;
+
+    /// <summary>The page the characters are drawn from, with the interface's pictures beside them.</summary>
+    public UiAtlas Atlas { get; }
 
     /// <summary>
     /// Texture coordinates of a plain white texel in the atlas (the graphics library leaves a small white square
@@ -62,6 +70,7 @@ public sealed unsafe class FontCache : IDisposable
         get
         {
             if (stale) Rebuild();
+            if (Atlas.Stale) Pack();
             return font;
         }
     }
@@ -139,43 +148,72 @@ public sealed unsafe class FontCache : IDisposable
         {
             if (!missingLogged) Log.Warning($"font {path} is missing; using the built-in Latin font");
             missingLogged = true;
-            Use(RL.GetFontDefault(), null);
+            UseBuiltIn();
             return;
         }
         var started = System.Diagnostics.Stopwatch.StartNew();
-        using FontAtlas? atlas = BuildAtlas();
-        if (atlas == null)
+        FontAtlas? next = BuildAtlas();
+        if (next == null)
         {
             Log.Warning($"could not load the font {path}; using the built-in Latin font");
-            Use(RL.GetFontDefault(), null);
+            UseBuiltIn();
             return;
         }
-        Vector2? white = atlas.WhiteTexel();
-        Raylib_cs.Font next = atlas.Upload();
-        if (loaded) RL.UnloadFont(font);
-        loaded = true;
-        Use(next, white);
+        ReleaseFont();
+        raster = next;
+        font = next.TakeGlyphs(default);
+        ownGlyphs = true;
+        Use(font);
+        Pack();
         Builds++;
-        Log.Info($"font rasterised for {atlas.Count} characters in {started.ElapsedMilliseconds} ms");
+        Log.Info($"font rasterised for {next.Count} characters in {started.ElapsedMilliseconds} ms");
+    }
+
+    void UseBuiltIn()
+    {
+        ReleaseFont();
+        Use(RL.GetFontDefault());
+        Pack();
+    }
+
+    /// <summary>Packs the interface atlas with the characters at its corner; the glyphs are then read from it.</summary>
+    void Pack()
+    {
+        Atlas.Pack(raster);
+        if (raster == null) return;
+        font.Texture = new Raylib_cs.Texture2D
+        {
+            Id = Atlas.Texture, Width = Atlas.Width, Height = Atlas.Height, Mipmaps = 1,
+            Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8,
+        };
+        WhiteTexel = raster.WhiteTexel() is { } white ? new Vector2(white.X / Atlas.Width, white.Y / Atlas.Height) : null;
     }
 
     /// <summary>The characters required so far, rasterised and packed in main memory (no graphics device needed); null without the font file.</summary>
     public FontAtlas? BuildAtlas() => FontAtlas.Build(path, codepoints.ToArray(), RasterSize);
 
-    void Use(Raylib_cs.Font f, Vector2? white)
+    void Use(Raylib_cs.Font f)
     {
         font = f;
         glyphIndex.Clear();
         for (int i = 0; i < f.GlyphCount; i++) glyphIndex[f.Glyphs[i].Value] = i;
         // A character the atlas lacks shows as a question mark, as the graphics library's own drawing does.
         fallbackGlyph = glyphIndex.TryGetValue('?', out int q) ? q : 0;
-        WhiteTexel = white;
+        WhiteTexel = null;
+    }
+
+    void ReleaseFont()
+    {
+        if (ownGlyphs) FontAtlas.ReleaseGlyphs(font);
+        ownGlyphs = false;
+        raster?.Dispose();
+        raster = null;
     }
 
     public void Dispose()
     {
-        if (loaded) RL.UnloadFont(font);
-        loaded = false;
+        ReleaseFont();
+        Atlas.Dispose();
     }
 }
 

@@ -15,7 +15,7 @@ public sealed class FrameStats(int warmupFrames)
     readonly List<double> steadyScales = new(4096);
     long steadyBytes, warmupBytes;
     double warmupMaxMs;
-    long drawCalls, materialSwitches, triangles, interfaceQuads, textRuns;
+    long drawCalls, materialSwitches, triangles, interfaceQuads, textRuns, interfaceDraws;
     int warmup;
     TimeSpan steadyCpuStart, steadyCpuEnd;
 
@@ -55,6 +55,7 @@ public sealed class FrameStats(int warmupFrames)
                 triangles += drawn.Triangles;
                 interfaceQuads += drawn.InterfaceQuads;
                 textRuns += drawn.TextRuns;
+                interfaceDraws += drawn.InterfaceDraws;
                 steadyScales.Add(drawn.WorldScale);
             }
         }
@@ -92,10 +93,11 @@ public sealed class FrameStats(int warmupFrames)
             "\"allocatedBytesPerFrame\":{5:0},\"steadyFrames\":{6},\"warmupFrames\":{7},\"warmupAllocatedBytes\":{8}," +
             "\"warmupMsMax\":{9:0.00},\"drawCalls\":{10:0.0},\"materialSwitches\":{11:0.0},\"triangles\":{12:0}," +
             "\"interfaceQuads\":{13:0},\"textRuns\":{14:0.0},\"cpuMsPerFrame\":{15:0.00}," +
-            "\"renderScaleMedian\":{16:0.00},\"renderScaleMin\":{17:0.00}}}",
+            "\"renderScaleMedian\":{16:0.00},\"renderScaleMin\":{17:0.00},\"interfaceDraws\":{18:0.0}}}",
             Frames, fps, p50, Percentile(times, 95), Percentile(times, 99), AllocatedBytesPerFrame, SteadyFrames, WarmupFrames,
             warmupBytes, warmupMaxMs, PerSteadyFrame(drawCalls), PerSteadyFrame(materialSwitches), PerSteadyFrame(triangles),
             PerSteadyFrame(interfaceQuads), PerSteadyFrame(textRuns), CpuMsPerFrame,
-            steadyScales.Count > 0 ? Percentile(steadyScales, 50) : 1.0, steadyScales.Count > 0 ? Percentile(steadyScales, 0) : 1.0);
+            steadyScales.Count > 0 ? Percentile(steadyScales, 50) : 1.0, steadyScales.Count > 0 ? Percentile(steadyScales, 0) : 1.0,
+            PerSteadyFrame(interfaceDraws));
     }
 }

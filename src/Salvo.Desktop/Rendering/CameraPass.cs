@@ -91,6 +91,9 @@ public sealed class CameraPass(string name, Func<Camera, bool> accepts) : IRende
     {
         opaque.Clear();
         blended.Clear();
+        // As many as the registry has room for: a new high of surfaces in view in play grows nothing.
+        opaque.EnsureCapacity(ctx.Registry.Renderers.Capacity + ctx.Registry.SkinnedRenderers.Capacity);
+        blended.EnsureCapacity(ctx.Registry.Renderers.Capacity);
         foreach (var r in ctx.Registry.Renderers)
         {
             Mesh? mesh = r.mesh;

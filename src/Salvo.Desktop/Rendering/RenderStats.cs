@@ -8,12 +8,14 @@ public sealed class RenderStats
     public int Triangles;
     public int InterfaceQuads;
     public int TextRuns;
+    /// <summary>Draw calls of the interface pass alone (also counted in <see cref="DrawCalls"/>).</summary>
+    public int InterfaceDraws;
     /// <summary>The scale the world was drawn at (1 when straight into the window).</summary>
     public float WorldScale = 1f;
 
     public void Reset()
     {
-        DrawCalls = MaterialSwitches = Triangles = InterfaceQuads = TextRuns = 0;
+        DrawCalls = MaterialSwitches = Triangles = InterfaceQuads = TextRuns = InterfaceDraws = 0;
         WorldScale = 1f;
     }
 

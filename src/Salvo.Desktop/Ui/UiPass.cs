@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Salvo.Desktop.Rendering;
 using Salvo.Engine;
 using RL = Raylib_cs.Raylib;
@@ -7,8 +8,9 @@ namespace Salvo.Desktop.Ui;
 
 /// <summary>
 /// Draws the interface over the frame: the draw list the interface built after LateUpdate, in order, its
-/// shapes and text gathered into one buffer and drawn in one call per texture and clip rectangle. On its
-/// first frame it gives the interface the real font's measurements and the system clipboard.
+/// shapes, pictures and text gathered into one buffer and drawn in one call per texture (the interface atlas
+/// holds the characters and the pictures, so that is mostly one call). On its first frame it gives the
+/// interface the real font's measurements and the system clipboard.
 /// </summary>
 public sealed class UiPass : IRenderPass
 {
@@ -34,23 +36,43 @@ public sealed class UiPass : IRenderPass
         // Every character first, so new ones grow the atlas once this frame, before any is placed.
         foreach (var cmd in list.commands)
             if (cmd.kind == UiDrawKind.Text && cmd.text != null) ctx.Fonts.Require(cmd.text);
-        uint atlas = ctx.Fonts.Font.Texture.Id;
-        Vector2? white = ctx.Fonts.WhiteTexel;
+        uint glyphs = ctx.Fonts.Font.Texture.Id;
+        UiAtlas atlas = ctx.Fonts.Atlas;
+        UiSource plain = ctx.Fonts.WhiteTexel is { } white ? UiSource.Plain(glyphs, white) : UiSource.Own(GpuTextures.White.Id);
         batch.Clear();
         foreach (var cmd in list.commands)
         {
-            // Plain shapes are drawn from the atlas's white texel, so they join the text around them in one call.
-            if (cmd.kind == UiDrawKind.Triangles && cmd.texture == null && white is { } texel)
-                batch.Triangles(atlas, cmd.clipped, cmd.clipRect, list.vertices, cmd.firstVertex, cmd.vertexCount, texel);
-            else if (cmd.kind == UiDrawKind.Triangles)
-                batch.Triangles(ctx.Textures.Get(cmd.texture, ctx.Frame).Id, cmd.clipped, cmd.clipRect, list.vertices, cmd.firstVertex, cmd.vertexCount);
+            if (cmd.kind == UiDrawKind.Triangles)
+            {
+                // Plain shapes are drawn from the page's white texel, so they join the text and pictures around them.
+                if (cmd.texture == null)
+                    batch.Triangles(plain, cmd.clipped, cmd.clipRect, list.vertices, cmd.firstVertex, cmd.vertexCount);
+                else if (WithinPicture(list.vertices, cmd.firstVertex, cmd.vertexCount) && atlas.TryGet(cmd.texture, out var at))
+                    batch.Triangles(UiSource.Atlas(atlas.Texture, at), cmd.clipped, cmd.clipRect, list.vertices, cmd.firstVertex, cmd.vertexCount,
+                        atlas.Trims(at));
+                else
+                    batch.Triangles(UiSource.Own(ctx.Textures.Get(cmd.texture, ctx.Frame).Id), cmd.clipped, cmd.clipRect,
+                        list.vertices, cmd.firstVertex, cmd.vertexCount);
+            }
             else if (!string.IsNullOrEmpty(cmd.text) && cmd.color.a != 0)
-                batch.Text(ctx.Fonts, atlas, cmd.clipped, cmd.clipRect, cmd.text, cmd.position, cmd.fontSize,
+                batch.Text(ctx.Fonts, glyphs, cmd.clipped, cmd.clipRect, cmd.text, cmd.position, cmd.fontSize,
                     MathF.Abs(cmd.rotation) < 0.01f ? 0f : cmd.rotation, cmd.color);
         }
         ctx.Stats.InterfaceQuads += batch.Quads;
         ctx.Stats.TextRuns += batch.TextRuns;
-        drawer.Draw(ctx, batch);
+        ctx.Stats.InterfaceDraws += drawer.Draw(ctx, batch);
+    }
+
+    /// <summary>
+    /// Whether every texture coordinate lies within the picture: one that repeats it (tiling) or reads past its
+    /// clamped edge must keep its own texture.
+    /// </summary>
+    static bool WithinPicture(List<UiVertex> vertices, int first, int count)
+    {
+        const float Slack = 1e-4f;
+        foreach (ref readonly UiVertex v in CollectionsMarshal.AsSpan(vertices).Slice(first, count))
+            if (v.uv.X < -Slack || v.uv.Y < -Slack || v.uv.X > 1f + Slack || v.uv.Y > 1f + Slack) return false;
+        return true;
     }
 
     public void Dispose() => drawer.Dispose();

@@ -40,6 +40,12 @@ public class Transform : Component
     public int childCount => children.Count;
     public Transform GetChild(int index) => children[index];
 
+    /// <summary>Makes room for this many children, so parenting up to that many later grows nothing.</summary>
+    public void ReserveChildren(int count)
+    {
+        if (children.Capacity < count) children.Capacity = count;
+    }
+
     public Vector3 localPosition
     {
         get => localPos;

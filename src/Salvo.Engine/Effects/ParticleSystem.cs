@@ -96,11 +96,12 @@ public sealed class ParticleSystem : Behaviour
     [NotCopied] bool unseen;
     protected internal override void OnDisable() => EffectRegistry.Of(World.Current).ParticleSystems.Remove(this);
 
-    /// <summary>Makes the particle store now, so the first emit in play makes nothing.</summary>
+    /// <summary>Makes the particle store and the random source now, so the first emit in play makes nothing.</summary>
     public void Reserve()
     {
         int cap = Math.Max(1, maxParticles);
         if (pool.Length != cap) Array.Resize(ref pool, cap);
+        _ = Random;
     }
 
     /// <summary>Starts emitting now: the burst at once, then the rate for the duration. Older particles live on.</summary>

@@ -58,8 +58,6 @@ public abstract class Collider : Behaviour
         set => materialValue = value;
     }
 
-    internal PhysicMaterial EffectiveMaterial => materialValue ?? PhysicMaterial.Default;
-
     public Rigidbody? attachedRigidbody => body;
 
     public int layer => gameObject.layer;

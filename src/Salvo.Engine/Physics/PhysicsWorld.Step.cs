@@ -250,7 +250,7 @@ public sealed partial class PhysicsWorld
             c.massN = EffectiveMass(c.a, c.b, c.ra, c.rb, n);
             c.massT1 = EffectiveMass(c.a, c.b, c.ra, c.rb, c.t1);
             c.massT2 = EffectiveMass(c.a, c.b, c.ra, c.rb, c.t2);
-            PhysicMaterial ma = c.ca.EffectiveMaterial, mb = c.cb.EffectiveMaterial;
+            PhysicMaterial ma = c.ca.sharedMaterial ?? defaultMaterial, mb = c.cb.sharedMaterial ?? defaultMaterial;
             c.friction = PhysicMaterial.Combine(ma.dynamicFriction, mb.dynamicFriction, ma.frictionCombine, mb.frictionCombine);
             c.staticFriction = PhysicMaterial.Combine(ma.staticFriction, mb.staticFriction, ma.frictionCombine, mb.frictionCombine);
             float e = PhysicMaterial.Combine(ma.bounciness, mb.bounciness, ma.bounceCombine, mb.bounceCombine);

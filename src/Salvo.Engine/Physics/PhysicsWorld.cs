@@ -33,6 +33,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
     public bool queriesHitTriggers = true;
 
     readonly uint[] layerIgnore = new uint[32];
+    // Read with the world: the shared default is then made before play, not at the first touch of a body.
+    readonly PhysicMaterial defaultMaterial = PhysicMaterial.Default;
     readonly HashSet<long> ignoredPairs = new();
 
     internal static PhysicsWorld For(World w)

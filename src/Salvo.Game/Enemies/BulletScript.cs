@@ -94,14 +94,17 @@ public sealed class BulletScript : Behaviour
     void OnHit(Vector3 forward)
     {
         Collider col = hit.collider;
+        FPSPlayer? player = col.GetComponentInParent<FPSPlayer>();
         if (friendlyTag.Length == 0 || !col.CompareTag(friendlyTag))
         {
-            if (col.GetComponentInParent<FPSPlayer>() is { } player)
-                player.ApplyDamage(ScaledForPlayer(damage, level), bulletId, null, false, killType);
+            if (player != null) player.ApplyDamage(ScaledForPlayer(damage, level), bulletId, null, false, killType);
             else BotDamage.ToCollider(col, damage, bulletId, killType, forward * bulletForce, hit.point);
         }
         BotDamage.Impact(hit);
-        if (col.attachedRigidbody is { isKinematic: false } body) body.AddForceAtPosition(forward * bulletForce, hit.point, ForceMode.Impulse);
+        // Loose things are knocked about; the player's body is not, or every hit would fling a still player
+        // metres across the map (its body is light, and its legs only hold it on the spot, not against a shove).
+        if (player == null && col.attachedRigidbody is { isKinematic: false } body)
+            body.AddForceAtPosition(forward * bulletForce, hit.point, ForceMode.Impulse);
         Retire();
     }
 

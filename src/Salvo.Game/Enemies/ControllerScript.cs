@@ -24,7 +24,8 @@ public sealed class ControllerScript : Behaviour
     public List<CoverNodeScript> coverNodeScripts = new();
     public List<Target> currentTargets = new();
     public int currentID;
-    public List<Vector3> currentDynamicCoverSpots = new();
+    // Each fighter holds at most one spot: room for all of them, so the first improvised cover in play grows nothing.
+    public List<Vector3> currentDynamicCoverSpots = new(GameConfig.playerCount);
     public float minDistForDynamicCoverSimilarity = 3f;
     public int layerMask = SightMask;
     public bool usePerformanceMode;
@@ -144,8 +145,9 @@ public sealed class ControllerScript : Behaviour
 
     public void RemoveACoverSpot(Vector3 v)
     {
-        int i = currentDynamicCoverSpots.IndexOf(v);
-        if (i >= 0) currentDynamicCoverSpots.RemoveAt(i);
+        // By value, without the default comparer a first release in play would make.
+        for (int i = 0; i < currentDynamicCoverSpots.Count; i++)
+            if (currentDynamicCoverSpots[i] == v) { currentDynamicCoverSpots.RemoveAt(i); return; }
     }
 
     public bool isDynamicCoverSpotCurrentlyUsed(Vector3 v)

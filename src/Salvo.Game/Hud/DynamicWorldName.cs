@@ -15,6 +15,10 @@ public class DynamicWorldName : Behaviour
     public RectTransform? rect;
     MinimapKit? kit;
     float fadeFrom, fadeTo, fadeSeconds, fadeClock = -1f;
+    // Fade outs still to come, earliest first: kept here rather than as named timers, one of which would be made
+    // whenever changes came faster than the hide delay.
+    readonly float[] hideAt = new float[8];
+    int hidesPending;
 
     protected override void Awake()
     {
@@ -53,12 +57,15 @@ public class DynamicWorldName : Behaviour
         if (label is not { } text || !text) return;
         text.color = text.color with { a = 0f };
         StartFade(1f, fadeInDuration);
-        // Each change schedules its own fade out; an earlier one may still fire first.
-        Invoke(nameof(FadeOut), hideDelay);
+        // Each change schedules its own fade out; an earlier one may still fire first (past eight at once, the
+        // earlier ones are enough).
+        if (hidesPending < hideAt.Length) hideAt[hidesPending++] = Time.time + hideDelay;
     }
 
-    void FadeOut()
+    void FadeOutWhenDue()
     {
+        if (hidesPending == 0 || Time.time < hideAt[0]) return;
+        Array.Copy(hideAt, 1, hideAt, 0, --hidesPending);
         if (label) StartFade(0f, fadeOutDuration);
     }
 
@@ -73,6 +80,7 @@ public class DynamicWorldName : Behaviour
 
     protected override void Update()
     {
+        FadeOutWhenDue();
         if (fadeClock < 0f || label is not { } text || !text) return;
         fadeClock += Time.deltaTime;
         float k = fadeSeconds <= 0f ? 1f : Mathx.Clamp01(fadeClock / fadeSeconds);

@@ -27,6 +27,8 @@ public class NameTips : Behaviour
     protected override void Awake()
     {
         nameLable ??= GetComponent<Text>();
+        // Set now, hidden: the labels are made with the display, not at the first look at a fighter in play.
+        if (nameLable) nameLable!.text = Label(100);
         Show(false);
     }
 

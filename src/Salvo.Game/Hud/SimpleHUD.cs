@@ -49,7 +49,8 @@ public class SimpleHUD : Behaviour, IMatchHud
     public float timeWarnDuration = 1f;
     public int timeWarnThreshold = 30;
     public GameObject? timeWarningTips;
-    public Tween? timeWarningEvent;
+    /// <summary>Whether the clock pulses towards the warning colour (the last seconds of a match).</summary>
+    public bool timeWarningPulsing => warnPulseClock >= 0f;
     public GameObject? settingObj;
     public Button? settingBtn;
     public GameObject? _headShoot;
@@ -87,11 +88,16 @@ public class SimpleHUD : Behaviour, IMatchHud
 
     InputControl? input;
     Color clockColor = Color.White;
+    // The pulse runs on its own clock rather than a tween, which would be made at the warning in play.
+    float warnPulseClock = -1f;
+    // Streaks beyond this many kills are made as they come.
+    readonly PrefixedCounts streakTexts = new(100);
     int shownHp = int.MinValue, shownTeam1 = -1, shownTeam2 = -1, shownRemaining = -1, shownTotal = -1, shownTime = -1;
     int shownBullets = int.MinValue, shownAmmo = int.MinValue, shownWeapon = -1;
     bool teamPanelBanner;
     float normalFill = 1f;
     float hideKillShootAt = float.PositiveInfinity, hideHeadShootAt = float.PositiveInfinity;
+    float hideHpEffectAt = float.PositiveInfinity, hideGodManEffectAt = float.PositiveInfinity, pickUpShownAt = float.NegativeInfinity;
     // A head shot and the kill it belongs to arrive as two calls in one frame, in either order.
     int headShotFrame = -1, playerKillFrame = -1;
     KillInfoTips? playerKillRow;
@@ -199,7 +205,6 @@ public class SimpleHUD : Behaviour, IMatchHud
 
     protected override void OnDestroy()
     {
-        timeWarningEvent?.Kill();
         if (teamPanelBanner) AdService.instance?.HideBanner();
         if (World.Current.TryService<SimpleHUD>() == this) World.Current.SetService<SimpleHUD>(null!);
     }
@@ -212,6 +217,7 @@ public class SimpleHUD : Behaviour, IMatchHud
         teamTimeContainer?.SetActive(team);
         soloTimeContainer?.SetActive(!team);
         if (team) LoadKillerWeaponPictures();
+        streakTexts.Get(HudMessages.Get(HudMessages.HudKillStreak), 0);
     }
 
     // The death panel shows the killer's weapon; its picture is made here, before play, not at the first death.
@@ -325,10 +331,9 @@ public class SimpleHUD : Behaviour, IMatchHud
         }
         if (t >= timeWarnThreshold)
         {
-            if (timeWarningEvent != null)
+            if (timeWarningPulsing)
             {
-                timeWarningEvent.Kill();
-                timeWarningEvent = null;
+                warnPulseClock = -1f;
                 if (clock) clock!.color = clockColor;
             }
             if (timeWarningTips && timeWarningTips!.activeSelf) timeWarningTips.SetActive(false);
@@ -336,8 +341,8 @@ public class SimpleHUD : Behaviour, IMatchHud
         }
         bool banner = t > timeWarnThreshold - 3;
         if (timeWarningTips && timeWarningTips!.activeSelf != banner) timeWarningTips.SetActive(banner);
-        if (timeWarningEvent == null && clock)
-            timeWarningEvent = clock!.TweenColor(timeWarnColor, timeWarnDuration).SetLoops(-1, LoopType.Yoyo);
+        warnPulseClock = timeWarningPulsing ? warnPulseClock + Time.deltaTime : 0f;
+        if (clock) clock!.color = Color.Lerp(clockColor, timeWarnColor, Easing.Evaluate(Ease.OutQuad, Mathx.PingPong(warnPulseClock / MathF.Max(timeWarnDuration, 1e-3f), 1f)));
     }
 
     static void SetNumber(Text text, int value, ref int shown, Func<int, string> format)
@@ -351,7 +356,7 @@ public class SimpleHUD : Behaviour, IMatchHud
     {
         _killContinueNum++;
         playerLifeKill = _killContinueNum;
-        if (_killText) _killText!.text = HudMessages.Get(HudMessages.HudKillStreak) + NumberText.Of(_killContinueNum);
+        if (_killText) _killText!.text = streakTexts.Get(HudMessages.Get(HudMessages.HudKillStreak), _killContinueNum);
         _killShoot?.SetActive(true);
         hideKillShootAt = Time.time + KillBannerSeconds;
         if (GameManager.Instance is { } stats) stats.killEnemyNum++;
@@ -385,6 +390,25 @@ public class SimpleHUD : Behaviour, IMatchHud
             hideHeadShootAt = float.PositiveInfinity;
             _headShoot?.SetActive(false);
         }
+        if (now >= hideHpEffectAt)
+        {
+            hideHpEffectAt = float.PositiveInfinity;
+            _hpEffectList?.SetActive(false);
+        }
+        if (now >= hideGodManEffectAt)
+        {
+            hideGodManEffectAt = float.PositiveInfinity;
+            _godManEffectList?.SetActive(false);
+        }
+        FadePickUpPanel(now);
+    }
+
+    void FadePickUpPanel(float now)
+    {
+        if (float.IsNegativeInfinity(pickUpShownAt) || showPickUpMessagePanel is not { } panel || !panel) return;
+        float k = Mathx.Clamp01((now - pickUpShownAt) / PickUpFadeSeconds);
+        panel.alpha = 1f - Easing.Evaluate(Ease.OutQuad, k);
+        if (k >= 1f) pickUpShownAt = float.NegativeInfinity;
     }
 
     public void ShowPickUpPanel(int count, int type)
@@ -392,34 +416,28 @@ public class SimpleHUD : Behaviour, IMatchHud
         if (pickUpMessageCount) pickUpMessageCount!.text = NumberText.Plus(count);
         if (pickUpMessageImg && type >= 0 && type < pickUpMessageList.Length) pickUpMessageImg!.sprite = pickUpMessageList[type];
         if (showPickUpMessagePanel is not { } panel || !panel) return;
-        panel.KillTweens();
         panel.alpha = 1f;
-        panel.TweenFade(0f, PickUpFadeSeconds);
+        pickUpShownAt = Time.time;
     }
 
     public void ShowAddHpEffect()
     {
-        CancelInvoke(nameof(CloseHpEffect));
         _hpEffectList?.SetActive(true);
         PlayHealSound();
-        Invoke(nameof(CloseHpEffect), HpEffectSeconds);
+        hideHpEffectAt = Time.time + HpEffectSeconds;
     }
 
     public void ShowAddGodManEffect()
     {
-        CancelInvoke(nameof(CloseGodManEffect));
         _godManEffectList?.SetActive(true);
         PlayHealSound();
-        Invoke(nameof(CloseGodManEffect), GodManEffectSeconds);
+        hideGodManEffectAt = Time.time + GodManEffectSeconds;
     }
 
     void PlayHealSound()
     {
         if (_hpRecoverAudio && _hpRecoverAudio!.clip != null && AudioManager.instance is { isSoundVolumeOn: true }) _hpRecoverAudio.Play();
     }
-
-    void CloseHpEffect() => _hpEffectList?.SetActive(false);
-    void CloseGodManEffect() => _godManEffectList?.SetActive(false);
 
     public void ShowGameEndEffect(bool success)
     {

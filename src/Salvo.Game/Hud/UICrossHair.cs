@@ -15,9 +15,10 @@ namespace Salvo.Game.Hud;
 [ScriptOrder(ScriptOrders.Hud)]
 public class UICrossHair : Behaviour
 {
-    /// <summary>What the line to a candidate may hit: geometry, enemy bodies and sight blockers; it must reach a body.</summary>
-    public static readonly int LineMask = LayerMask.GetMask(Layers.Default, Layers.EnemyBody, Layers.SightBlocker);
-    public const float CandidateLift = 1.5f;
+    /// <summary>What hides a body from the assistance: everything solid that shots and sight do not pass.</summary>
+    public static readonly int SightMask = LayerMask.GetMask(Layers.Default, Layers.Breakable, Layers.NoBulletMarks, Layers.SightBlocker);
+    /// <summary>How far off the view's centre a body may be and still be turned onto (close by, the spheres reach wider).</summary>
+    public const float AssistConeDegrees = 12f;
     public const float TurnRate = 10f;
 
     public InputControl? InputControl;
@@ -124,14 +125,33 @@ public class UICrossHair : Behaviour
             return;
         }
         Transform candidate = Cached(hit.collider);
-        if (IsTeamMate(candidate))
-        {
-            m_CurrentTrackedEnemy = null;
-            return;
-        }
-        Vector3 to = candidate.position + new Vector3(0f, CandidateLift, 0f);
-        bool visible = Physics.Linecast(from, to, out RaycastHit line, LineMask) && line.collider.gameObject.layer == Layers.EnemyBody;
-        m_CurrentTrackedEnemy = visible ? candidate : null;
+        m_CurrentTrackedEnemy = !IsTeamMate(candidate) && Assistable(candidate, hit.collider, out _) ? candidate : null;
+    }
+
+    /// <summary>
+    /// Whether the assistance may act on this body: it lives, its chest is in clear sight from the camera and
+    /// lies within <see cref="AssistConeDegrees"/> of the view's centre. <paramref name="aim"/> is that chest.
+    /// </summary>
+    // The chest and not a point a fixed height over the feet: that point clears low cover a crouching fighter
+    // hides behind, and the view would follow (and the trigger fire at) a wall.
+    bool Assistable(Transform body, Collider collider, out Vector3 aim)
+    {
+        aim = AimPoint(body, collider);
+        if (body.gameObject.GetComponentInParent<HealthScript>() is not { health: > 0f }) return false;
+        Transform cam = m_PlayerCamera!.transform;
+        Vector3 to = aim - cam.position;
+        float distance = to.Length();
+        if (distance < 1e-3f) return false;
+        if (Vector3.Dot(to / distance, cam.forward) < MathF.Cos(AssistConeDegrees * Mathx.Deg2Rad)) return false;
+        return !Physics.Linecast(cam.position, aim, SightMask, QueryTriggerInteraction.Ignore);
+    }
+
+    /// <summary>Where the assistance aims on a body: a fighter's chest point, else the upper middle of its collider.</summary>
+    static Vector3 AimPoint(Transform body, Collider collider)
+    {
+        if (body.gameObject.GetComponentInParent<TargetScript>() is { myLOSTarget: { } chest }) return chest.position;
+        Bounds b = collider.bounds;
+        return b.center + new Vector3(0f, b.extents.Y * 0.5f, 0f);
     }
 
     Transform Cached(Collider c)
@@ -154,21 +174,20 @@ public class UICrossHair : Behaviour
         int n = Physics.SphereCastNonAlloc(cam.position, AssistedTargetingTrackingRadius, cam.forward, trackHits, float.PositiveInfinity);
         for (int i = 0; i < n; i++)
         {
-            if (!m_Enemies.TryGetValue(trackHits[i].collider, out var t) || t != m_CurrentTrackedEnemy) continue;
+            Collider c = trackHits[i].collider;
+            if (!m_Enemies.TryGetValue(c, out var t) || t != m_CurrentTrackedEnemy) continue;
+            // Let go of a body that died, went behind something or slid out of the cone since it was found.
+            if (!Assistable(t, c, out Vector3 aim)) break;
             m_Tracking = true;
-            Bounds b = trackHits[i].collider.bounds;
-            Vector3 aim = b.center + new Vector3(0f, b.extents.Y * 0.5f, 0f);
             m_CrosshairNextPosition = CanvasPoint(aim);
             var kit = TouchKit.Current;
             if (kit.GetAxis("Vertical") == 0f && kit.GetAxis("Horizontal") == 0f && smoothLook != null)
             {
-                Collider? first = m_CurrentTrackedEnemy.root.gameObject.GetComponentInChildren<Collider>();
-                Vector3 dir = (first != null ? first.bounds.center : aim) - cam.position;
-                if (dir.LengthSquared() > 1e-6f)
-                {
-                    Quaternion q = Quat.Slerp(cam.rotation, Quat.LookRotation(Vector3.Normalize(dir)), Mathx.Clamp01(Time.deltaTime * TurnRate));
-                    smoothLook.SetAimRo(q);
-                }
+                // From the view itself, not the camera under it: the camera carries each shot's kick and the bob,
+                // which the view would otherwise take on for good at every pull.
+                Quaternion view = smoothLook.transform.rotation;
+                Quaternion q = Quat.Slerp(view, Quat.LookRotation(Vector3.Normalize(aim - cam.position)), Mathx.Clamp01(Time.deltaTime * TurnRate));
+                smoothLook.SetAimRo(q);
             }
             return;
         }

@@ -111,8 +111,15 @@ public class SmoothMouseLook : Behaviour
     }
 
     /// <summary>
-    /// Faces the yaw of <paramref name="q"/> at once. The climb offset is taken off, since the view adds it
-    /// back every frame: otherwise the aim would settle beside a locked target by the climb.
+    /// Faces <paramref name="q"/> at once, heading and pitch. The climb offsets are taken off, since the view adds
+    /// them back every frame: otherwise the aim would settle beside a locked target by the climb. Taking the pitch
+    /// too holds the climb of automatic fire on the target, where it would lift a still player's view to the sky.
     /// </summary>
-    public void SetAimRo(Quaternion q) => rotationX = Quat.ToEuler(q).Y - recoilX;
+    public void SetAimRo(Quaternion q)
+    {
+        Vector3 e = Quat.ToEuler(q);
+        rotationX = e.Y - recoilX;
+        // The rotation's pitch turns downwards; ours turns upwards.
+        rotationY = Mathx.Clamp(-Mathx.DeltaAngle(0f, e.X), minimumY, maximumY) - recoilY;
+    }
 }

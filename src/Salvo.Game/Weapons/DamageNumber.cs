@@ -34,6 +34,13 @@ public sealed class DamageNumber : Behaviour
         go?.GetComponent<DamageNumber>()?.Begin((int)rolled, strong, cam);
     }
 
+    // The label is made with the pooled number (and hidden with it), not at its first showing in play.
+    protected override void Awake()
+    {
+        if (label == null) BuildLabel();
+        label!.text = numerals[0];
+    }
+
     void Begin(int value, bool strong, Transform? cam)
     {
         if (label == null) BuildLabel();

@@ -198,6 +198,10 @@ public static class PlayerWeaponRig
         pool.Register(PoolEntries.PistolShell, ShellEjection.Template("PistolShell", 0.018f, 0.0045f, new Color(0.85f, 0.68f, 0.3f)), ShellsAlive(weapons, PoolEntries.PistolShell));
         pool.Register(PoolEntries.RifleShell, ShellEjection.Template("RifleShell", 0.04f, 0.005f, new Color(0.85f, 0.68f, 0.3f)), ShellsAlive(weapons, PoolEntries.RifleShell));
         pool.Register(PoolEntries.ShotgunShell, ShellEjection.Template("ShotgunShell", 0.06f, 0.01f, new Color(0.75f, 0.12f, 0.1f)), ShellsAlive(weapons, PoolEntries.ShotgunShell));
+        // Cases ride under their weapon's port for a moment after each shot: room there for every case of the kind.
+        foreach (var weapon in weapons)
+            if (weapon.GetComponent<WeaponBehavior>() is { spawnShell: true, shellEjectPosition.parent: { } port } w)
+                port.ReserveChildren(port.childCount + ShellsAlive(weapons, w.shellRBPoolIndex));
         var number = GameObject.CreateTemplate("DamageNumber");
         number.AddComponent<DamageNumber>();
         pool.Register(PoolEntries.DamageNumber, number, DamageNumbers);

@@ -10,13 +10,14 @@ public static class ShotMasks
     public const int Bullets = (1 << Layers.Default) | (1 << Layers.Breakable) | (1 << Layers.NoBulletMarks)
         | (1 << Layers.BotHitBox) | (1 << Layers.Water);
 
-    static readonly RaycastHit[] buffer = new RaycastHit[32];
+    /// <summary>Room for the hits of one cast.</summary>
+    public const int CastRoom = 32;
 
     /// <summary>
     /// The nearest hit along the ray that a shot stops at. Trigger volumes (ladders, zones) let shots through;
     /// the water surface, also a trigger, does not, so a shot into water can carry on below it.
     /// </summary>
-    public static bool Cast(Vector3 from, Vector3 dir, float range, int mask, out RaycastHit hit)
+    public static bool Cast(Vector3 from, Vector3 dir, float range, int mask, RaycastHit[] buffer, out RaycastHit hit)
     {
         int n = Physics.RaycastNonAlloc(from, dir, buffer, range, mask, QueryTriggerInteraction.Collide);
         int best = -1;

@@ -164,10 +164,10 @@ public partial class WeaponBehavior
             if (!isMelee && !offhandSwing)
             {
                 Vector3 dir = direction;
-                if (ShotMasks.Cast(cam.position, dir, range, bulletMask, out var hit))
+                if (ShotMasks.Cast(cam.position, dir, range, bulletMask, castHits, out var hit))
                 {
                     HitObject(hit, weaponLookDirection + direction, false);
-                    if (hit.collider.CompareTag("Water") && ShotMasks.Cast(hit.point, direction, range, liquidMask, out var below))
+                    if (hit.collider.CompareTag("Water") && ShotMasks.Cast(hit.point, direction, range, liquidMask, castHits, out var below))
                         HitObject(below, weaponLookDirection + direction, true);
                 }
                 if (useTracers) EmitTracers(direction);

@@ -37,7 +37,7 @@ public class FrameStatsTests
     public void A_match_warming_up_is_reported_apart_from_the_steady_frames()
     {
         var s = new FrameStats(warmupFrames: 1);
-        var drawn = new Salvo.Desktop.Rendering.RenderStats { DrawCalls = 40, Triangles = 1000, InterfaceQuads = 10, TextRuns = 3 };
+        var drawn = new Salvo.Desktop.Rendering.RenderStats { DrawCalls = 40, Triangles = 1000, InterfaceQuads = 10, TextRuns = 3, InterfaceDraws = 2 };
         s.Add(0.5, 2_000_000, drawn, warmingUp: false); // the first frame is warm-up whatever it says
         s.Add(0.04, 1_000_000, drawn, warmingUp: true);  // the first spawn
         for (int i = 0; i < 8; i++) s.Add(0.01, 0, drawn, warmingUp: false);
@@ -51,6 +51,7 @@ public class FrameStatsTests
         Assert.Equal(0, root.GetProperty("allocatedBytesPerFrame").GetDouble());
         Assert.Equal(40, root.GetProperty("drawCalls").GetDouble());
         Assert.Equal(3, root.GetProperty("textRuns").GetDouble());
+        Assert.Equal(2, root.GetProperty("interfaceDraws").GetDouble());
     }
 
     [Fact]

@@ -32,6 +32,19 @@ public class ParticleSystemTests
     }
 
     [Fact]
+    public void AReservedEmittersFirstBurstAllocatesNothing()
+    {
+        using var host = new HeadlessHost(frameSeconds: 0.1f);
+        var ps = Emitter(p => { p.burstCount = 5; p.startSpeed = new Vector2(1f, 3f); p.startSize = new Vector2(0.1f, 0.3f); });
+        host.Step();
+        ps.Reserve();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        ps.Play();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(5, ps.particleCount);
+    }
+
+    [Fact]
     public void AFullPoolHandsTheOldestParticleToTheNewOne()
     {
         using var host = new HeadlessHost(frameSeconds: 0.1f);

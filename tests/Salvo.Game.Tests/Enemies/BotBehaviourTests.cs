@@ -48,6 +48,18 @@ public class BotBehaviourTests
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void EveryFighterTakingAndLeavingImprovisedCoverAllocatesNothing()
+    {
+        using var f = new BotFixture();
+        f.Settle();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < Salvo.Game.Core.GameConfig.playerCount; i++) f.Registry.AddACoverSpot(new Vector3(i, 0f, 2f));
+        for (int i = 0; i < Salvo.Game.Core.GameConfig.playerCount; i++) f.Registry.RemoveACoverSpot(new Vector3(i, 0f, 2f));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Empty(f.Registry.currentDynamicCoverSpots);
+    }
+
     sealed class CountingBehaviour : CustomAIBehaviour
     {
         public int cycles;

@@ -60,6 +60,28 @@ public class BotGunTests
         Assert.Equal(pooled, pool.childCount);
     }
 
+    [Fact]
+    public void ABulletThatStrikesThePlayerHurtsButDoesNotShoveThem()
+    {
+        using var f = new BotFixture(soloLevel: 30);
+        f.Settle();
+        f.PlacePlayer(new Vector3(0f, 0f, 10f));
+        // On its own legs, as a played body stands (the fixture holds it still otherwise).
+        f.Player.rigidbody!.isKinematic = false;
+        f.match.host.Step(10);
+        Vector3 stood = f.Player.transform.position;
+        float before = f.Player.hitPoints;
+        Vector3 chest = stood + new Vector3(0f, 0.2f, 0f), from = chest - new Vector3(0f, 0f, 10f);
+        for (int i = 0; i < 5; i++)
+        {
+            BulletScript.Launch(FighterTemplates.BulletTemplate(), from, Quat.LookRotation(Vector3.UnitZ), 1, KillType.ShotGun, 30, null);
+            f.match.host.Step(6);
+        }
+        f.match.host.Step(30);
+        Assert.Equal(5 * 16f, before - f.Player.hitPoints, 2);
+        Assert.True(Vector3.Distance(stood, f.Player.transform.position) < 0.05f, $"moved to {f.Player.transform.position} from {stood}");
+    }
+
     static void StepUntil(BotFixture f, Func<bool> done)
     {
         for (int i = 0; i < 1000 && !done(); i++) f.match.host.Step();

@@ -49,7 +49,100 @@ public class AimAssistTests
             return health;
         }
 
+        /// <summary>A fighter standing on the floor with its chest point (what the assistance aims at) this high.</summary>
+        public HealthScript Fighter(float metres, float right, float chestHeight)
+        {
+            Vector3 at = Ahead(metres, right) with { Y = 0f };
+            var health = Enemy(at + new Vector3(0f, 1.2f, 0f));
+            var chest = new GameObject("Chest", health.transform);
+            chest.transform.position = at + new Vector3(0f, chestHeight, 0f);
+            var targeting = health.gameObject.AddComponent<TargetScript>();
+            targeting.myTeamID = 0;
+            targeting.myLOSTarget = chest.transform;
+            return health;
+        }
+
+        /// <summary>A wall across the view this far ahead, this high from the floor.</summary>
+        public void Wall(float metres, float height)
+        {
+            var wall = new GameObject("Wall");
+            wall.transform.position = Ahead(metres) with { Y = height / 2f };
+            wall.transform.rotation = Quat.LookRotation(Vector3.Normalize(cam.forward with { Y = 0f }));
+            wall.AddComponent<BoxCollider>().size = new Vector3(6f, height, 0.3f);
+        }
+
+        public float Yaw => Quat.ToEuler(cam.rotation).Y;
+
         public void Dispose() => m.Dispose();
+    }
+
+    public enum Case { Clear, CrouchedBehindLowCover, Dead, CloseButFarOffCentre }
+
+    [Theory]
+    [InlineData(Case.Clear, true)]
+    // Its chest hides behind the cover, though a point 1.5 m over its feet clears the cover's top.
+    [InlineData(Case.CrouchedBehindLowCover, false)]
+    [InlineData(Case.Dead, false)]
+    // Two metres away and 0.8 m aside: the spheres touch it, but it is over 20 degrees off the aim.
+    [InlineData(Case.CloseButFarOffCentre, false)]
+    public void OnlyALiveVisibleEnemyNearTheCrosshairPullsTheView(Case where, bool pulls)
+    {
+        using var r = new Range();
+        ArchiveData.GetInstance().SetAutoShootIsOn(false);
+        float yaw0 = r.Yaw;
+        HealthScript enemy = where switch
+        {
+            Case.CrouchedBehindLowCover => r.Fighter(12f, 0.5f, 0.8f),
+            Case.CloseButFarOffCentre => r.Fighter(2f, 0.8f, 1.3f),
+            _ => r.Fighter(10f, 0.5f, 1.3f),
+        };
+        if (where == Case.CrouchedBehindLowCover) r.Wall(6f, 1.4f);
+        if (where == Case.Dead) enemy.health = 0f;
+        r.m.host.Step(60);
+        float turned = Mathx.DeltaAngle(yaw0, r.Yaw);
+        if (pulls)
+        {
+            Assert.Same(enemy.transform, r.assist.m_CurrentTrackedEnemy);
+            Assert.InRange(turned, 2f, 3.5f);
+        }
+        else
+        {
+            Assert.Null(r.assist.m_CurrentTrackedEnemy);
+            Assert.InRange(turned, -0.01f, 0.01f);
+        }
+    }
+
+    [Fact]
+    public void ThePullLetsGoOfAnEnemyOnceItIsBehindAWall()
+    {
+        using var r = new Range();
+        ArchiveData.GetInstance().SetAutoShootIsOn(false);
+        r.Fighter(10f, 0.5f, 1.3f);
+        r.m.host.Step(10);
+        Assert.NotNull(r.assist.m_CurrentTrackedEnemy);
+        r.Wall(5f, 2.5f);
+        // Once the view has eased to where the pull left it, it stays there.
+        r.m.host.Step(30);
+        float yaw = r.Yaw;
+        r.m.host.Step(30);
+        Assert.Null(r.assist.m_CurrentTrackedEnemy);
+        Assert.InRange(Mathx.DeltaAngle(yaw, r.Yaw), -0.01f, 0.01f);
+    }
+
+    [Fact]
+    public void AutomaticFireAtALockedEnemyKeepsTheViewOnItsChestInsteadOfClimbing()
+    {
+        using var r = new Range();
+        var enemy = r.Fighter(10f, 0f, 1.3f);
+        enemy.health = 1e6f;
+        // A whole magazine's climb, and the reload after it.
+        r.m.host.Step(180);
+        Assert.True(r.input.autoShoot);
+        Vector3 chest = enemy.GetComponent<TargetScript>()!.myLOSTarget!.position;
+        float pitchToChest = MathF.Asin(Vector3.Normalize(chest - r.cam.position).Y) * Mathx.Rad2Deg;
+        var look = r.m.controller.m_Player!.MouseLookComponent!;
+        Assert.True(look.recoilY > 5f, "the shots climbed");
+        Assert.InRange(look.rotationY + look.recoilY - pitchToChest, -2f, 2f);
     }
 
     [Fact]

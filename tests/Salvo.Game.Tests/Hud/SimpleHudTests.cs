@@ -43,11 +43,55 @@ public class SimpleHudTests
             m.host.Step();
             Assert.Equal(GameUtility.SecondToMinute(left), hud.clockText!.text);
             Assert.Equal(banner, hud.timeWarningTips!.activeSelf);
-            Assert.Equal(pulse, hud.timeWarningEvent != null);
+            Assert.Equal(pulse, hud.timeWarningPulsing);
         }
         c.timeLeft = 20;
         m.host.RunFor(0.5f);
         Assert.True(hud.clockText!.color.g < 0.9f, "the clock turns towards red while the warning runs");
+    }
+
+    /// <summary>
+    /// Display events a match meets for the first time well into play (a streak count not shown before, the last
+    /// thirty seconds, a med-kit, a pickup's message, the spawn shield): shown without allocating, and gone again.
+    /// </summary>
+    [Theory]
+    [InlineData("new streak count")]
+    [InlineData("time warning")]
+    [InlineData("med-kit")]
+    [InlineData("pickup message")]
+    [InlineData("spawn shield")]
+    public void AFirstDisplayEventInPlayAllocatesNothing(string what)
+    {
+        using var m = new MatchFixture();
+        var c = m.Start(team: true);
+        var hud = SimpleHUD.Instance!;
+        c.timeLeft = 40;
+        hud.KillEvent();
+        m.host.RunFor(2f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        switch (what)
+        {
+            case "time warning": c.timeLeft = 29; break;
+            case "med-kit": hud.ShowAddHpEffect(); break;
+            case "pickup message": hud.ShowPickUpPanel(25, 0); break;
+            case "spawn shield": hud.ShowAddGodManEffect(); break;
+            default: hud.KillEvent(); break;
+        }
+        m.host.Step();
+        bool shown = what switch
+        {
+            "time warning" => hud.timeWarningPulsing,
+            "med-kit" => hud._hpEffectList!.activeSelf,
+            "pickup message" => hud.showPickUpMessagePanel!.alpha > 0.9f,
+            "spawn shield" => hud._godManEffectList!.activeSelf,
+            _ => hud._killText!.text == "KILL x2",
+        };
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        if (what != "time warning") m.host.RunFor(SimpleHUD.PickUpFadeSeconds + 0.1f);
+        Assert.True(shown, what);
+        Assert.False(hud._hpEffectList!.activeSelf || hud._godManEffectList!.activeSelf, "an effect stayed on");
+        Assert.True(hud.showPickUpMessagePanel!.alpha < 0.01f, "the pickup message stayed");
+        Assert.Equal(0, allocated);
     }
 
     [Theory]

@@ -88,6 +88,17 @@ public class ZoneNameTests
         long quietest = long.MaxValue;
         for (int i = 0; i < 3; i++) quietest = Math.Min(quietest, Cross(20f) + Cross(0f));
         Assert.Equal(0, quietest);
+        // Crossings faster than the name hides: each one's fade out is still to come at the next.
+        long rushed = 0;
+        for (int i = 0; i < 4; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            body.transform.position = new Vector3(i % 2 == 0 ? 20f : 0f, 0, 0);
+            host.RunFor(1f);
+            rushed += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.Equal(0, rushed);
+        host.RunFor(5f);
         Assert.Equal("A", label.text);
         Assert.Equal(0f, label.color.a, 2);
     }

@@ -77,9 +77,13 @@ public class SmoothMouseLookTests
     {
         using var f = new PlayerFixture();
         f.look.recoilX = 2f;
-        f.look.SetAimRo(Quat.Euler(0f, 60f, 0f));
+        f.look.recoilY = 6f;
+        // Slightly downwards, as onto the chest of someone a few metres off.
+        f.look.SetAimRo(Quat.Euler(8f, 60f, 0f));
         f.host.Step(60);
-        Assert.Equal(60f, Quat.ToEuler(f.look.transform.rotation).Y, 1);
+        Vector3 e = Quat.ToEuler(f.look.transform.rotation);
+        Assert.Equal(60f, e.Y, 1);
+        Assert.Equal(8f, e.X, 1);
     }
 
     [Fact]

@@ -40,4 +40,25 @@ public class FireFightPoolTests
         Assert.Equal(GameData.Effects.soundPoolSize, TempAudioPool.Current.Count);
         Assert.Equal(0, fewest);
     }
+
+    /// <summary>A weapon's first shot in play at a bot: its cast, its damage number, its case riding under the port.</summary>
+    [Theory]
+    [InlineData(WeaponIds.Pistol)]
+    [InlineData(WeaponIds.Shotgun)]
+    public void AWeaponsFirstShotAtABotAllocatesNothing(int id)
+    {
+        using var f = new WeaponFixture();
+        var bot = f.Dummy(6f, size: 2f);
+        var gun = f.Draw(id);
+        float health = bot.health;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        f.Fire(true);
+        f.host.Step();
+        f.Fire(false);
+        f.host.RunFor(0.2f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(bot.health < health, "the shot missed");
+        Assert.Equal(gun.bulletsPerClip - 1, gun.bulletsLeft);
+        Assert.Equal(0, allocated);
+    }
 }
