@@ -99,6 +99,40 @@ public class UiAtlasTests
         Assert.Equal(2, atlas.Placed);
     }
 
+    [Theory]
+    [InlineData(1.5f, 1f)]      // larger than the raster: full size
+    [InlineData(0.8f, 1f)]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(0.3f, 0.25f)]   // nearest copy by halvings: 1.74 rounds to 2
+    [InlineData(0.05f, 0.125f)] // smaller than the smallest copy: the smallest
+    public void Small_text_reads_the_copy_of_the_characters_nearest_its_size(float share, float scale)
+    {
+        using var fonts = new Salvo.Desktop.Fonts.FontCache(upload: false);
+        fonts.Require("Ag");
+        _ = fonts.Font;
+        UiAtlas atlas = fonts.Atlas;
+        var (offset, s) = atlas.GlyphLevel(share);
+        Assert.Equal(scale, s);
+        if (scale == 1f) { Assert.Equal(Vector2.Zero, offset); return; }
+        // Every texel of a copy is the mean of the four it halves in the copy above (the full-size one at the corner).
+        var (above, aboveScale) = atlas.GlyphLevel(s * 2f);
+        ReadOnlySpan<Color32> page = atlas.Pixels;
+        int W = atlas.Width, H = atlas.Height;
+        int dx = (int)MathF.Round(offset.X * W), dy = (int)MathF.Round(offset.Y * H);
+        int sx = (int)MathF.Round(above.X * W), sy = (int)MathF.Round(above.Y * H);
+        Assert.Equal(aboveScale, 2f * s);
+        int visible = 0;
+        for (int y = 0; y < 24; y++)
+            for (int x = 0; x < 24; x++)
+            {
+                int sum = 0;
+                for (int k = 0; k < 4; k++) sum += page[(sy + 2 * y + k / 2) * W + sx + 2 * x + k % 2].a;
+                Assert.Equal((sum + 2) >> 2, page[(dy + y) * W + dx + x].a);
+                if (sum > 0) visible++;
+            }
+        Assert.True(visible > 0, "the corner checked holds part of a character");
+    }
+
     [Fact]
     public void A_mostly_clear_picture_is_trimmed_to_parts_that_hold_every_visible_texel()
     {
