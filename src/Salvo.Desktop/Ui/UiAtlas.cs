@@ -32,8 +32,8 @@ public sealed unsafe class UiAtlas : IDisposable
 
     struct Entry
     {
-        public int X, Y, Version, TrimFirst, TrimCount;
-        public bool Placed, Wanted, Refused, Changed;
+        public int X, Y, Version, TrimFirst, TrimCount, TrimRoom;
+        public bool Placed, Wanted, Refused;
     }
 
     readonly bool upload;
@@ -91,10 +91,16 @@ public sealed unsafe class UiAtlas : IDisposable
         if (!e.Placed) return false;
         if (e.Version != tex.version)
         {
-            // A picture that changes (a camera's picture) loses its trimming: what was clear may not stay so.
+            // A picture that changes (a camera's picture) is trimmed anew each time, in room kept for the most
+            // parts a picture may have, so it allocates nothing.
             e.Version = tex.version;
-            e.Changed = true;
-            e.TrimCount = 0;
+            if (e.TrimRoom < areas.Length && trimCount + areas.Length <= trims.Length)
+            {
+                e.TrimFirst = trimCount;
+                e.TrimRoom = areas.Length;
+                trimCount += areas.Length;
+            }
+            e.TrimCount = e.TrimRoom == areas.Length ? TrimInto(tex, e.TrimFirst) : 0;
             if (upload) UploadRegion(tex, e.X, e.Y);
         }
         float w = Width, h = Height;
@@ -157,17 +163,25 @@ public sealed unsafe class UiAtlas : IDisposable
     void TrimOf(Texture2D tex, ref Entry e)
     {
         e.TrimFirst = trimCount;
-        e.TrimCount = 0;
-        if (e.Changed) return;
+        e.TrimCount = e.TrimRoom = 0;
         int n = SpriteTrim.Find(tex.pixels, tex.width, tex.height, areas, cells);
         if (n == 0 || trimCount + n > trims.Length) return;
+        e.TrimCount = e.TrimRoom = Store(tex, trimCount, n);
+        trimCount += n;
+    }
+
+    /// <summary>Trims the picture into the table from <paramref name="first"/>, where there is room for every part; returns the parts.</summary>
+    int TrimInto(Texture2D tex, int first) => Store(tex, first, SpriteTrim.Find(tex.pixels, tex.width, tex.height, areas, cells));
+
+    /// <summary>The first <paramref name="n"/> areas found, as the picture's texture coordinates, into the table from <paramref name="first"/>.</summary>
+    int Store(Texture2D tex, int first, int n)
+    {
         for (int i = 0; i < n; i++)
         {
             SpriteTrim.Area a = areas[i];
-            trims[trimCount + i] = new Rect(a.X / (float)tex.width, a.Y / (float)tex.height, a.Width / (float)tex.width, a.Height / (float)tex.height);
+            trims[first + i] = new Rect(a.X / (float)tex.width, a.Y / (float)tex.height, a.Width / (float)tex.width, a.Height / (float)tex.height);
         }
-        trimCount += n;
-        e.TrimCount = n;
+        return n;
     }
 
     /// <summary>Packs the page anew: the font's characters at the corner, then every picture wanted, tallest first.</summary>

@@ -167,4 +167,32 @@ public class UiAtlasTests
         // A picture visible almost everywhere stays one quad.
         Assert.Equal(0, SpriteTrim.Find(Picture(128, 128).pixels, 128, 128, areas, new bool[16 * 16]));
     }
+
+    [Fact]
+    public void A_picture_that_changes_is_trimmed_anew_to_what_it_shows_now()
+    {
+        // A camera's picture: clear but for one block that moves between frames.
+        var shot = new Texture2D(160, 96) { wrap = TextureWrap.Clamp, filter = TextureFilter.Bilinear, mipmaps = false };
+        using var atlas = new UiAtlas(upload: false);
+        atlas.Want(shot);
+        atlas.Pack(null);
+        foreach (var (bx, by) in new[] { (8, 8), (120, 60) })
+        {
+            Array.Clear(shot.pixels);
+            for (int y = by; y < by + 24; y++)
+                for (int x = bx; x < bx + 24; x++) shot.SetPixel(x, y, new Color32(200, 10, 10));
+            shot.MarkChanged();
+            Assert.True(atlas.TryGet(shot, out var at));
+            ReadOnlySpan<Rect> parts = atlas.Trims(at);
+            Assert.False(parts.IsEmpty);
+            float covered = 0f;
+            foreach (Rect r in parts)
+            {
+                covered += r.width * 160 * r.height * 96;
+                // Every part lies about the block (within a cell and the filter's texel).
+                Assert.True(r.x * 160 >= bx - 9 && r.xMax * 160 <= bx + 24 + 9 && r.y * 96 >= by - 9 && r.yMax * 96 <= by + 24 + 9, $"part {r} is away from the block at ({bx},{by})");
+            }
+            Assert.True(covered >= 24 * 24, "the parts hold the whole block");
+        }
+    }
 }
