@@ -51,7 +51,7 @@ public sealed class CameraPass(string name, Func<Camera, bool> accepts) : IRende
         bool effects = ctx.Effects.Prepare(ctx, cam, view);
         RenderContext.Begin3D(view);
         ctx.Shader.SetFrame(view, ctx.Settings, ctx.Sun, pointLights, ctx.HasShadows ? ctx.Shadows : null);
-        DrawList(ctx, opaque);
+        DrawList(ctx, opaque, blend: false);
         if (cam.clearFlags == CameraClear.Sky)
         {
             // The sky fills only the pixels no surface covered, behind the see-through ones.
@@ -61,7 +61,7 @@ public sealed class CameraPass(string name, Func<Camera, bool> accepts) : IRende
         }
         if (effects) ctx.Effects.DrawDecals(ctx, view);
         Rlgl.DisableDepthMask();
-        DrawList(ctx, blended);
+        DrawList(ctx, blended, blend: true);
         Rlgl.EnableDepthMask();
         RL.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
@@ -91,6 +91,9 @@ public sealed class CameraPass(string name, Func<Camera, bool> accepts) : IRende
     {
         opaque.Clear();
         blended.Clear();
+        // As many as the registry has room for: a new high of surfaces in view in play grows nothing.
+        opaque.EnsureCapacity(ctx.Registry.Renderers.Capacity + ctx.Registry.SkinnedRenderers.Capacity);
+        blended.EnsureCapacity(ctx.Registry.Renderers.Capacity);
         foreach (var r in ctx.Registry.Renderers)
         {
             Mesh? mesh = r.mesh;
@@ -127,8 +130,11 @@ public sealed class CameraPass(string name, Func<Camera, bool> accepts) : IRende
     /// <summary>The lights that reach a surface; all of them for one drawn whatever its bounds say.</summary>
     int LightsOf(bool alwaysVisible, in Bounds b) => alwaysVisible ? (1 << pointLights.Count) - 1 : pointLights.Reaching(b);
 
-    void DrawList(RenderContext ctx, List<DrawItem> items)
+    void DrawList(RenderContext ctx, List<DrawItem> items, bool blend)
     {
+        // Opaque surfaces write alpha 1, so blending them would give the same pixels: a software renderer
+        // would read every one back and mix it for nothing.
+        if (!blend) Rlgl.DisableColorBlend();
         Material? current = null;
         foreach (var item in items)
         {
@@ -137,7 +143,7 @@ public sealed class CameraPass(string name, Func<Camera, bool> accepts) : IRende
                 current = item.Material;
                 if (current.doubleSided) Rlgl.DisableBackfaceCulling();
                 else Rlgl.EnableBackfaceCulling();
-                RL.BeginBlendMode(current.blend == BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
+                if (blend) RL.BeginBlendMode(current.blend == BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
                 ctx.Shader.SetMaterial(current, ctx.Textures.Get(current.mainTexture, ctx.Frame));
                 ctx.Stats.MaterialSwitches++;
             }
@@ -161,6 +167,7 @@ public sealed class CameraPass(string name, Func<Camera, bool> accepts) : IRende
             Drawn++;
         }
         ctx.Shader.EndDraws();
+        if (!blend) Rlgl.EnableColorBlend();
     }
 
     public static Raylib_cs.Color ToRaylib(Color c)

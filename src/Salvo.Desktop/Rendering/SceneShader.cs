@@ -15,7 +15,7 @@ public sealed unsafe class SceneShader : IDisposable
     {
         public readonly Shader Shader;
         public readonly int BaseColor, UvTransform, Emission, Smoothness, Unlit, Transparent;
-        public readonly int LightDir, LightColor, Ambient, AmbientGround, ViewPos, FogColor, FogParams;
+        public readonly int ToSun, LightColor, Ambient, AmbientGround, ViewPos, FogColor, FogLine;
         public readonly int PointPos, PointColor, PointRange, LightVP;
         public readonly int Mvp, MatModel, MatNormal, Bones, ViewProj;
 
@@ -24,8 +24,8 @@ public sealed unsafe class SceneShader : IDisposable
             Shader = RL.LoadShaderFromMemory(vertex, fragment);
             BaseColor = Loc("baseColor"); UvTransform = Loc("uvTransform"); Emission = Loc("emission");
             Smoothness = Loc("smoothness"); Unlit = Loc("unlit"); Transparent = Loc("transparent");
-            LightDir = Loc("lightDir"); LightColor = Loc("lightColor"); Ambient = Loc("ambient"); AmbientGround = Loc("ambientGround");
-            ViewPos = Loc("viewPos"); FogColor = Loc("fogColor"); FogParams = Loc("fogParams");
+            ToSun = Loc("toSun"); LightColor = Loc("lightColor"); Ambient = Loc("ambient"); AmbientGround = Loc("ambientGround");
+            ViewPos = Loc("viewPos"); FogColor = Loc("fogColor"); FogLine = Loc("fogLine");
             PointPos = Loc("pointPos"); PointColor = Loc("pointColor"); PointRange = Loc("pointRange");
             LightVP = Loc("lightVP");
             Mvp = Loc("mvp"); MatModel = Loc("matModel"); MatNormal = Loc("matNormal"); Bones = Loc("bones"); ViewProj = Loc("viewProj");
@@ -42,6 +42,19 @@ public sealed unsafe class SceneShader : IDisposable
 
         /// <summary>What this form was last given: the material's stamp and the lights' mask (-1: none this frame).</summary>
         public int MaterialStamp, Lights = -1;
+        /// <summary>The material values this form holds, so a new material sends only those that differ.</summary>
+        public MaterialValues Values;
+        public bool HasValues;
+        /// <summary>The pose this form's matrices were last set for; map surfaces all share one.</summary>
+        public Matrix4x4 Pose;
+        public bool HasPose;
+    }
+
+    /// <summary>A material as the shader's uniforms see it.</summary>
+    internal record struct MaterialValues(Vector4 Color, Vector4 UvTransform, Vector3 Emission, float Smoothness, int Unlit, int Transparent)
+    {
+        public static MaterialValues Of(E.Material m) => new(m.color.ToVector4(), new Vector4(m.tiling, m.offset.X, m.offset.Y),
+            Rgb(m.emission), Math.Clamp(m.smoothness, 0f, 1f), m.unlit ? 1 : 0, m.blend == E.BlendMode.Opaque ? 0 : 1);
     }
 
     // Indexed by shadows (0, 1), then by the number of point lights; each set is built when first asked for.
@@ -56,6 +69,7 @@ public sealed unsafe class SceneShader : IDisposable
     int form;
     // What each form was last given: the material (by the count of materials set) and the lights (as a mask).
     E.Material? material;
+    MaterialValues materialValues;
     int materialStamp;
 
     public SceneShader() => Prepare(shadows: false);
@@ -106,21 +120,35 @@ public sealed unsafe class SceneShader : IDisposable
         if (shadows != null) RL.SetShaderValueMatrix(p.Shader, p.LightVP, shadows.LightViewProjection);
         Vector3 dir = sun != null ? sun.transform.forward : new Vector3(0, -1, 0);
         Vector3 light = sun != null ? Rgb(sun.color) * sun.intensity : Vector3.Zero;
-        p.Set(p.LightDir, MirrorSpace.Point(dir));
+        p.Set(p.ToSun, -Vector3.Normalize(MirrorSpace.Point(dir)));
         p.Set(p.LightColor, light);
         var (sky, ground) = HemisphereAmbient.From(Rgb(rs.ambientLight), Rgb(rs.skyTop));
         p.Set(p.Ambient, sky);
         p.Set(p.AmbientGround, ground);
         p.Set(p.ViewPos, MirrorSpace.Point(view.Position));
         p.Set(p.FogColor, Rgb(rs.fogColor));
-        p.Set(p.FogParams, new Vector3(rs.fogStart, rs.fogEnd, rs.fog ? 1f : 0f));
+        RL.SetShaderValue(p.Shader, p.FogLine, FogLine(rs), ShaderUniformDataType.Vec2);
         p.Lights = -1;
+        p.HasValues = false;
+        p.HasPose = false;
+    }
+
+    /// <summary>
+    /// The fog's share at a distance d is clamp(d * x + y, 0, 1): nothing before its start, all past its end,
+    /// and nothing anywhere when the fog is off.
+    /// </summary>
+    public static Vector2 FogLine(E.RenderSettings rs)
+    {
+        if (!rs.fog) return Vector2.Zero;
+        float scale = 1f / MathF.Max(rs.fogEnd - rs.fogStart, 0.001f);
+        return new Vector2(scale, -rs.fogStart * scale);
     }
 
     /// <summary>The material of the draws that follow; each form of the shader takes it when it first draws with it.</summary>
     public void SetMaterial(E.Material m, Texture2D texture)
     {
         material = m;
+        materialValues = MaterialValues.Of(m);
         materialStamp++;
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(texture.Id);
@@ -137,13 +165,17 @@ public sealed unsafe class SceneShader : IDisposable
         Bind(p);
         if (p.MaterialStamp != materialStamp && material != null)
         {
-            E.Material m = material;
-            RL.SetShaderValue(p.Shader, p.BaseColor, m.color.ToVector4(), ShaderUniformDataType.Vec4);
-            RL.SetShaderValue(p.Shader, p.UvTransform, new Vector4(m.tiling, m.offset.X, m.offset.Y), ShaderUniformDataType.Vec4);
-            p.Set(p.Emission, Rgb(m.emission));
-            RL.SetShaderValue(p.Shader, p.Smoothness, Math.Clamp(m.smoothness, 0f, 1f), ShaderUniformDataType.Float);
-            RL.SetShaderValue(p.Shader, p.Unlit, m.unlit ? 1 : 0, ShaderUniformDataType.Int);
-            RL.SetShaderValue(p.Shader, p.Transparent, m.blend == E.BlendMode.Opaque ? 0 : 1, ShaderUniformDataType.Int);
+            // Only the values that differ are sent: each one is a trip into the driver.
+            MaterialValues v = materialValues, had = p.Values;
+            bool all = !p.HasValues;
+            if (all || v.Color != had.Color) RL.SetShaderValue(p.Shader, p.BaseColor, v.Color, ShaderUniformDataType.Vec4);
+            if (all || v.UvTransform != had.UvTransform) RL.SetShaderValue(p.Shader, p.UvTransform, v.UvTransform, ShaderUniformDataType.Vec4);
+            if (all || v.Emission != had.Emission) p.Set(p.Emission, v.Emission);
+            if (all || v.Smoothness != had.Smoothness) RL.SetShaderValue(p.Shader, p.Smoothness, v.Smoothness, ShaderUniformDataType.Float);
+            if (all || v.Unlit != had.Unlit) RL.SetShaderValue(p.Shader, p.Unlit, v.Unlit, ShaderUniformDataType.Int);
+            if (all || v.Transparent != had.Transparent) RL.SetShaderValue(p.Shader, p.Transparent, v.Transparent, ShaderUniformDataType.Int);
+            p.Values = v;
+            p.HasValues = true;
             p.MaterialStamp = materialStamp;
         }
         if (p.Lights != lights && lights != 0 && points != null)
@@ -172,11 +204,16 @@ public sealed unsafe class SceneShader : IDisposable
     /// </summary>
     public void Draw(Mesh part, in Matrix4x4 model, int lights)
     {
-        Matrix4x4.Invert(model, out Matrix4x4 inverse);
         Program p = Use(plainForms, lights);
-        Rlgl.SetUniformMatrix(p.MatModel, model);
-        Rlgl.SetUniformMatrix(p.MatNormal, Matrix4x4.Transpose(inverse));
-        Rlgl.SetUniformMatrix(p.Mvp, viewProjection * model);
+        if (!p.HasPose || p.Pose != model)
+        {
+            Matrix4x4.Invert(model, out Matrix4x4 inverse);
+            Rlgl.SetUniformMatrix(p.MatModel, model);
+            Rlgl.SetUniformMatrix(p.MatNormal, Matrix4x4.Transpose(inverse));
+            Rlgl.SetUniformMatrix(p.Mvp, viewProjection * model);
+            p.Pose = model;
+            p.HasPose = true;
+        }
         DrawArray(part);
     }
 

@@ -84,13 +84,14 @@ public static class SceneShaderSource
         uniform float smoothness;
         uniform int unlit;
         uniform int transparent;
-        uniform vec3 lightDir;
+        // Towards the sun, of unit length; the fog as a line in the distance (0, 0 without fog).
+        uniform vec3 toSun;
         uniform vec3 lightColor;
         uniform vec3 ambient;
         uniform vec3 ambientGround;
         uniform vec3 viewPos;
         uniform vec3 fogColor;
-        uniform vec3 fogParams;
+        uniform vec2 fogLine;
         #if POINT_LIGHTS > 0
         uniform vec3 pointPos[POINT_LIGHTS];
         uniform vec3 pointColor[POINT_LIGHTS];
@@ -147,11 +148,15 @@ public static class SceneShaderSource
             }
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
-            vec3 toLight = -normalize(lightDir);
+            vec3 toLight = toSun;
             float diffuse = max(dot(n, toLight), 0.0) * sunVisibility(n, toLight);
             // Sky light from above, the ground's bounce from below, so shaded sides keep their shape.
             vec3 amb = mix(ambientGround, ambient, n.y * 0.5 + 0.5);
-            vec3 toEye = normalize(viewPos - fragPosition);
+            // One square root serves the view direction and the fog's distance.
+            vec3 eye = viewPos - fragPosition;
+            float eyeDist2 = dot(eye, eye);
+            float invEyeDist = inversesqrt(max(eyeDist2, 1e-12));
+            vec3 toEye = eye * invEyeDist;
             float shininess = mix(4.0, 160.0, gloss * gloss);
             vec3 lit = amb + lightColor * diffuse;
             vec3 shine = diffuse > 0.0 ? lightColor * highlight(n, toLight, toEye, shininess, gloss) : vec3(0.0);
@@ -169,8 +174,7 @@ public static class SceneShaderSource
             }
         #endif
             vec3 color = albedo.rgb * lit + shine + emission;
-            float dist = length(viewPos - fragPosition);
-            float fog = fogParams.z > 0.5 ? clamp((dist - fogParams.x) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0) : 0.0;
+            float fog = clamp(eyeDist2 * invEyeDist * fogLine.x + fogLine.y, 0.0, 1.0);
             color = mix(color, fogColor, fog);
             finalColor = vec4(color, alpha);
         }

@@ -16,6 +16,7 @@ public sealed class SceneWarmUp
     readonly List<Image> images = new();
     readonly List<RawImage> rawImages = new();
     readonly List<Text> texts = new();
+    readonly List<ParticleSystem> systems = new();
     SceneLoader? loader;
     bool sceneBuilt;
     int warmedSpawnFrame = -1;
@@ -53,16 +54,21 @@ public sealed class SceneWarmUp
     void Walk(RenderContext ctx, World world)
     {
         IReadOnlyList<GameObject> roots = world.RootObjects;
+        int renderers = 0, skinned = 0, particleSystems = 0;
         for (int i = 0; i < roots.Count; i++)
         {
             GameObject root = roots[i];
             root.GetComponentsInChildren(meshes, includeInactive: true);
+            root.GetComponentsInChildren(systems, includeInactive: true);
+            renderers += meshes.Count;
+            particleSystems += systems.Count;
             foreach (var r in meshes)
             {
                 if (r.mesh is { vertexCount: > 0 } m && !r.merged) ctx.Meshes.Get(m, ctx.Frame);
                 ctx.Textures.Get(r.sharedMaterial?.mainTexture, ctx.Frame);
             }
             root.GetComponentsInChildren(skins, includeInactive: true);
+            skinned += skins.Count;
             foreach (var s in skins)
             {
                 if (s.mesh is { vertexCount: > 0 } m) ctx.Meshes.Get(m, ctx.Frame);
@@ -80,8 +86,14 @@ public sealed class SceneWarmUp
         }
         if (world.TryService<Localization>() is { } words)
             foreach (string key in words.table.Keys) ctx.Fonts.Require(words.table.Get(key, words.currentLanguage));
+        // Room in the registries for all the scene holds: what is first switched on in play (a grenade, a burst,
+        // a thrown weapon) then grows no list, nor the passes' lists sized from them.
+        ctx.Registry.Renderers.EnsureCapacity(renderers);
+        ctx.Registry.SkinnedRenderers.EnsureCapacity(skinned);
+        EffectRegistry.Of(world).ParticleSystems.EnsureCapacity(particleSystems);
         meshes.Clear();
         skins.Clear();
+        systems.Clear();
         images.Clear();
         rawImages.Clear();
         texts.Clear();

@@ -33,9 +33,12 @@ public sealed class SkyShader : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.EnableBackfaceCulling();
+        // Every sky pixel is opaque: written, not blended.
+        Rlgl.DisableColorBlend();
         RL.BeginShaderMode(shader);
         RL.DrawRectangle(0, 0, width, height, Color.White);
         RL.EndShaderMode();
+        Rlgl.EnableColorBlend();
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
     }

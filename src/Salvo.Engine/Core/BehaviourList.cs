@@ -7,11 +7,20 @@ namespace Salvo.Engine;
 internal sealed class BehaviourList
 {
     readonly List<Behaviour?> items = new();
-    readonly List<Behaviour> pending = new();
-    int walking;
+    // Room for a busy walk's switch-ons (a grenade drawn, a fighter woken), so the first in play grows nothing.
+    readonly List<Behaviour> pending = new(64);
+    int walking, awake;
     bool holes;
 
     public int Count => items.Count;
+
+    /// <summary>
+    /// One more awake behaviour may join: room for every one of them is made now, while objects are made and put
+    /// to sleep, so waking many at once in play (a pool's effects, a fighter's body) grows nothing.
+    /// </summary>
+    public void Expect() => items.EnsureCapacity(++awake);
+
+    public void Forget() => awake--;
 
     public void Add(Behaviour b)
     {

@@ -6,8 +6,9 @@ internal sealed class Lifecycle(World world)
     public readonly BehaviourList FixedUpdates = new();
     public readonly BehaviourList Updates = new();
     public readonly BehaviourList LateUpdates = new();
-    readonly List<Behaviour> startQueue = new();
-    readonly List<Behaviour> startWalk = new();
+    // Room for the starts of a fighter's body woken in play.
+    readonly List<Behaviour> startQueue = new(256);
+    readonly List<Behaviour> startWalk = new(256);
 
     public void ComponentAdded(Behaviour b)
     {
@@ -66,6 +67,9 @@ internal sealed class Lifecycle(World world)
     {
         if (b.awoken) return;
         b.awoken = true;
+        if (b.hooks.HasFixedUpdate) FixedUpdates.Expect();
+        if (b.hooks.HasUpdate) Updates.Expect();
+        if (b.hooks.HasLateUpdate) LateUpdates.Expect();
         world.Guard(b, static x => x.Awake());
     }
 
@@ -138,7 +142,11 @@ internal sealed class Lifecycle(World world)
         if (c is not Behaviour b) return;
         world.Coroutines.StopAll(b);
         world.Invokes.Cancel(b, null);
-        if (b.awoken) world.Guard(b, static x => x.OnDestroy());
+        if (!b.awoken) return;
+        if (b.hooks.HasFixedUpdate) FixedUpdates.Forget();
+        if (b.hooks.HasUpdate) Updates.Forget();
+        if (b.hooks.HasLateUpdate) LateUpdates.Forget();
+        world.Guard(b, static x => x.OnDestroy());
     }
 
     public void DestroyComponent(Component c)

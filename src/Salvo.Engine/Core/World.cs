@@ -9,8 +9,9 @@ public sealed class World
     [ThreadStatic] static World? current;
 
     readonly List<GameObject> roots = new();
-    readonly List<EngineObject> pendingDestroy = new();
-    readonly List<(EngineObject Obj, double At)> delayedDestroy = new();
+    // Room for a busy frame's removals, so the first ones in play grow nothing.
+    readonly List<EngineObject> pendingDestroy = new(64);
+    readonly List<(EngineObject Obj, double At)> delayedDestroy = new(64);
     readonly List<IEngineSystem>[] systems;
     readonly List<int>[] systemOrders;
     object?[] services = new object?[16];

@@ -31,6 +31,9 @@ public sealed class EffectGeometry
         fx.Decals.Fill(now, view.CullingMask, Decals);
         blended.Clear();
         blendedDistance.Clear();
+        // As many as the registry has room for: a new high of bursts in view in play grows nothing.
+        blended.EnsureCapacity(fx.ParticleSystems.Capacity);
+        blendedDistance.EnsureCapacity(fx.ParticleSystems.Capacity);
         foreach (var ps in fx.ParticleSystems)
         {
             if (ps.particleCount == 0 || (view.CullingMask & (1 << ps.gameObject.layer)) == 0) continue;

@@ -140,8 +140,7 @@ public sealed class TargetScript : Behaviour, IBotTargeting
         for (int i = listOfCurrentlyNoticedTargets.Count - 1; i >= 0; i--)
         {
             if (IndexOfId(enemyTargets, listOfCurrentlyNoticedTargets[i].uniqueIdentifier) >= 0) continue;
-            listOfCurrentlyNoticedTargets.RemoveAt(i);
-            lastKnownTargetPositions.RemoveAt(i);
+            ForgetNoticed(i);
         }
         CheckForLOSAwareness(engaging);
         ChooseTarget();
@@ -236,8 +235,7 @@ public sealed class TargetScript : Behaviour, IBotTargeting
             if (eyeTransform && ClearLine(p)) lastKnownTargetPositions[i] = p;
             else if (Vector3.Distance(p, lastKnownTargetPositions[i]) > distToLoseAwareness)
             {
-                listOfCurrentlyNoticedTargets.RemoveAt(i);
-                lastKnownTargetPositions.RemoveAt(i);
+                ForgetNoticed(i);
                 i--;
             }
         }
@@ -248,6 +246,15 @@ public sealed class TargetScript : Behaviour, IBotTargeting
             if (myAIBaseScript) myAIBaseScript!.EndEngage();
         }
         else if (listOfCurrentlyNoticedTargets.Count == 0) targetIDs.Clear();
+    }
+
+    // The identifier goes with the target: one forgotten can be noticed again, and fighters filed anew at each
+    // respawn do not pile up in the list while the bot keeps fighting someone else.
+    void ForgetNoticed(int i)
+    {
+        targetIDs.Remove(listOfCurrentlyNoticedTargets[i].uniqueIdentifier);
+        listOfCurrentlyNoticedTargets.RemoveAt(i);
+        lastKnownTargetPositions.RemoveAt(i);
     }
 
     void ForgetEveryone()

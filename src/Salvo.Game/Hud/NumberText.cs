@@ -4,12 +4,20 @@ namespace Salvo.Game.Hud;
 
 /// <summary>
 /// Decimal texts of small counts with their usual prefixes ("/", "+", "x"), made once and reused, so displays
-/// that rewrite a number every frame allocate nothing once each value has been seen.
+/// that rewrite a number every frame allocate nothing once each value has been seen. The counts a match shows
+/// (health, rounds, kills, pickups) are made with the first display, not when each is first met in play.
 /// </summary>
 public static class NumberText
 {
-    const int Cached = 10000;
-    static readonly string?[] plain = new string?[Cached], slash = new string?[Cached], plus = new string?[Cached], times = new string?[Cached];
+    const int Cached = 10000, MadeAhead = 1000;
+    static readonly string?[] plain = Ahead(""), slash = Ahead("/"), plus = Ahead("+"), times = Ahead("x");
+
+    static string?[] Ahead(string prefix)
+    {
+        var table = new string?[Cached];
+        for (int n = 0; n < MadeAhead; n++) table[n] = prefix + n.ToString(CultureInfo.InvariantCulture);
+        return table;
+    }
 
     public static string Of(int n) => Get(plain, "", n);
     public static string Slash(int n) => Get(slash, "/", n);

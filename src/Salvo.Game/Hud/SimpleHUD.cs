@@ -97,6 +97,9 @@ public class SimpleHUD : Behaviour, IMatchHud
     bool teamPanelBanner;
     float normalFill = 1f;
     float hideKillShootAt = float.PositiveInfinity, hideHeadShootAt = float.PositiveInfinity;
+    float hideHpEffectAt = float.PositiveInfinity, hideGodManEffectAt = float.PositiveInfinity, pickUpShownAt = float.NegativeInfinity;
+    // The revival countdowns tick on these too: a named repeating call is bound at its first use, a first death in play.
+    float revivalTickAt = float.PositiveInfinity, normalRevivalTickAt = float.PositiveInfinity;
     // A head shot and the kill it belongs to arrive as two calls in one frame, in either order.
     int headShotFrame = -1, playerKillFrame = -1;
     KillInfoTips? playerKillRow;
@@ -389,6 +392,35 @@ public class SimpleHUD : Behaviour, IMatchHud
             hideHeadShootAt = float.PositiveInfinity;
             _headShoot?.SetActive(false);
         }
+        if (now >= hideHpEffectAt)
+        {
+            hideHpEffectAt = float.PositiveInfinity;
+            _hpEffectList?.SetActive(false);
+        }
+        if (now >= hideGodManEffectAt)
+        {
+            hideGodManEffectAt = float.PositiveInfinity;
+            _godManEffectList?.SetActive(false);
+        }
+        FadePickUpPanel(now);
+        while (now >= revivalTickAt)
+        {
+            revivalTickAt += 1f;
+            RevivalCountDown();
+        }
+        while (now >= normalRevivalTickAt)
+        {
+            normalRevivalTickAt += NormalRevivalStep;
+            NormalRevivalCountDown();
+        }
+    }
+
+    void FadePickUpPanel(float now)
+    {
+        if (float.IsNegativeInfinity(pickUpShownAt) || showPickUpMessagePanel is not { } panel || !panel) return;
+        float k = Mathx.Clamp01((now - pickUpShownAt) / PickUpFadeSeconds);
+        panel.alpha = 1f - Easing.Evaluate(Ease.OutQuad, k);
+        if (k >= 1f) pickUpShownAt = float.NegativeInfinity;
     }
 
     public void ShowPickUpPanel(int count, int type)
@@ -396,25 +428,22 @@ public class SimpleHUD : Behaviour, IMatchHud
         if (pickUpMessageCount) pickUpMessageCount!.text = NumberText.Plus(count);
         if (pickUpMessageImg && type >= 0 && type < pickUpMessageList.Length) pickUpMessageImg!.sprite = pickUpMessageList[type];
         if (showPickUpMessagePanel is not { } panel || !panel) return;
-        panel.KillTweens();
         panel.alpha = 1f;
-        panel.TweenFade(0f, PickUpFadeSeconds);
+        pickUpShownAt = Time.time;
     }
 
     public void ShowAddHpEffect()
     {
-        CancelInvoke(nameof(CloseHpEffect));
         _hpEffectList?.SetActive(true);
         PlayHealSound();
-        Invoke(nameof(CloseHpEffect), HpEffectSeconds);
+        hideHpEffectAt = Time.time + HpEffectSeconds;
     }
 
     public void ShowAddGodManEffect()
     {
-        CancelInvoke(nameof(CloseGodManEffect));
         _godManEffectList?.SetActive(true);
         PlayHealSound();
-        Invoke(nameof(CloseGodManEffect), GodManEffectSeconds);
+        hideGodManEffectAt = Time.time + GodManEffectSeconds;
     }
 
     void PlayHealSound()
@@ -422,14 +451,11 @@ public class SimpleHUD : Behaviour, IMatchHud
         if (_hpRecoverAudio && _hpRecoverAudio!.clip != null && AudioManager.instance is { isSoundVolumeOn: true }) _hpRecoverAudio.Play();
     }
 
-    void CloseHpEffect() => _hpEffectList?.SetActive(false);
-    void CloseGodManEffect() => _godManEffectList?.SetActive(false);
-
     public void ShowGameEndEffect(bool success)
     {
         (success ? winEffect : loseEffect)?.SetActive(true);
         // The countdown goes with its panel, so it cannot revive the player after the match is over.
-        CancelInvoke(nameof(RevivalCountDown));
+        revivalTickAt = float.PositiveInfinity;
         CloseTeamPanel();
     }
 
@@ -467,10 +493,10 @@ public class SimpleHUD : Behaviour, IMatchHud
         fillAmountText?.gameObject.SetActive(true);
         respawnTip?.SetActive(true);
         if (_showRevivalVideoBtn) _showRevivalVideoBtn!.interactable = true;
-        CancelInvoke(nameof(RevivalCountDown));
+        revivalTickAt = float.PositiveInfinity;
         waitForRevivalTime = RevivalSeconds;
         if (fillAmountText) fillAmountText!.text = NumberText.Of(waitForRevivalTime);
-        InvokeRepeating(nameof(RevivalCountDown), 0.01f, 1f);
+        revivalTickAt = Time.time + 0.01f;
         if (AdService.instance is { } ads)
         {
             ads.ShowBanner();
@@ -507,7 +533,7 @@ public class SimpleHUD : Behaviour, IMatchHud
         waitForRevivalTime--;
         if (fillAmountText) fillAmountText!.text = NumberText.Of(Math.Max(waitForRevivalTime, 0));
         if (waitForRevivalTime > 0) return;
-        CancelInvoke(nameof(RevivalCountDown));
+        revivalTickAt = float.PositiveInfinity;
         fillAmountText?.gameObject.SetActive(false);
         CloseTeamPanel();
         Deliver(true);
@@ -516,7 +542,7 @@ public class SimpleHUD : Behaviour, IMatchHud
     void RespawnNow()
     {
         if (revivalCallBack == null) return;
-        CancelInvoke(nameof(RevivalCountDown));
+        revivalTickAt = float.PositiveInfinity;
         CloseTeamPanel();
         Deliver(true);
     }
@@ -539,8 +565,8 @@ public class SimpleHUD : Behaviour, IMatchHud
         fillAmountNormalText?.gameObject.SetActive(true);
         if (fillAmountNormalImg) fillAmountNormalImg!.fillAmount = 1f;
         if (_showRevivalVideoNormalBtn) _showRevivalVideoNormalBtn!.interactable = true;
-        CancelInvoke(nameof(NormalRevivalCountDown));
-        InvokeRepeating(nameof(NormalRevivalCountDown), 0f, NormalRevivalStep);
+        normalRevivalTickAt = float.PositiveInfinity;
+        normalRevivalTickAt = Time.time;
     }
 
     void NormalRevivalCountDown()
@@ -552,7 +578,7 @@ public class SimpleHUD : Behaviour, IMatchHud
         if (fillAmountNormalImg) fillAmountNormalImg!.fillAmount = Mathx.Clamp01(normalFill);
         if (fillAmountNormalText) fillAmountNormalText!.text = NumberText.Of(Math.Max((int)x + 1, 0));
         if (x > 0f) return;
-        CancelInvoke(nameof(NormalRevivalCountDown));
+        normalRevivalTickAt = float.PositiveInfinity;
         fillAmountNormalText?.gameObject.SetActive(false);
         revivalNormalPlane?.gameObject.SetActive(false);
         Deliver(false);
@@ -561,7 +587,7 @@ public class SimpleHUD : Behaviour, IMatchHud
     void ReviveByVideo()
     {
         if (revivalCallBack == null || (_showRevivalVideoNormalBtn && !_showRevivalVideoNormalBtn!.interactable)) return;
-        CancelInvoke(nameof(NormalRevivalCountDown));
+        normalRevivalTickAt = float.PositiveInfinity;
         // One press asks once; the answer (also a video closed early) closes the panel.
         if (_showRevivalVideoNormalBtn) _showRevivalVideoNormalBtn!.interactable = false;
         if (AdService.instance is { } ads) ads.ShowRewardVedio(OnRevivalVideo);

@@ -67,6 +67,40 @@ public class FrameLoopTests
         Assert.False(c.IsInvoking(nameof(Counter.Tick)));
     }
 
+    /// <summary>Wakes sleeping objects from its Update, as a bot drawing a grenade does, and removes others.</summary>
+    sealed class Waker : Behaviour
+    {
+        public readonly List<GameObject> sleepers = new(), doomed = new();
+        protected internal override void Update()
+        {
+            foreach (var s in sleepers) s.SetActive(true);
+            foreach (var d in doomed) Destroy(d);
+        }
+    }
+
+    [Fact]
+    public void ObjectsWokenAndRemovedInPlayForTheFirstTimeAllocateNothing()
+    {
+        using var host = new HeadlessHost(frameSeconds: 0.02f);
+        var waker = new GameObject("waker").AddComponent<Waker>();
+        for (int i = 0; i < 12; i++)
+        {
+            var sleeper = new GameObject("sleeper");
+            sleeper.AddComponent<Counter>();
+            sleeper.SetActive(false);
+            waker.sleepers.Add(sleeper);
+            waker.doomed.Add(new GameObject("doomed"));
+        }
+        waker.enabled = false;
+        host.Step(2);
+        waker.enabled = true;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(2);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(waker.sleepers, s => Assert.True(s.GetComponent<Counter>()!.updates > 0));
+        Assert.All(waker.doomed, d => Assert.False(d.IsAlive));
+    }
+
     [Fact]
     public void DelayedDestroyUsesScaledTime()
     {

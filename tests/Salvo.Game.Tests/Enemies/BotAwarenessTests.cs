@@ -38,6 +38,30 @@ public class BotAwarenessTests
         Assert.Equal(seen, bot.myTargetScript.listOfCurrentlyNoticedTargets.Exists(t => t.targetScript == enemy));
     }
 
+    [Fact]
+    public void AnEnemyRespawningAgainAndAgainWhileTheBotFightsAnotherIsNoticedEachTimeAndGrowsNothing()
+    {
+        using var f = new BotFixture();
+        var bot = f.Bot(1, 1, Vector3.Zero);
+        var fought = f.Dummy(0, new Vector3(-2f, 1.6f, 12f));
+        var respawning = f.Dummy(0, new Vector3(2f, 1.6f, 12f));
+        f.Settle();
+        var sight = bot.myTargetScript!;
+        long allocated = 0;
+        for (int life = 0; life < 3 * Salvo.Game.Core.GameConfig.playerCount; life++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            respawning.enabled = false;
+            respawning.enabled = true;
+            if (life >= 2) allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(sight.engaging);
+            Assert.Contains(sight.listOfCurrentlyNoticedTargets, t => t.targetScript == respawning);
+            Assert.Contains(sight.listOfCurrentlyNoticedTargets, t => t.targetScript == fought);
+        }
+        Assert.Equal(sight.listOfCurrentlyNoticedTargets.Count, sight.targetIDs.Count);
+        Assert.Equal(0, allocated);
+    }
+
     [Theory]
     [InlineData(6f, true)]
     [InlineData(8f, false)]

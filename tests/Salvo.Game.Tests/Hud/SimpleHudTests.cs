@@ -50,10 +50,16 @@ public class SimpleHudTests
         Assert.True(hud.clockText!.color.g < 0.9f, "the clock turns towards red while the warning runs");
     }
 
-    /// <summary>Display events a match meets for the first time well into play: a streak count not shown before, the last thirty seconds.</summary>
+    /// <summary>
+    /// Display events a match meets for the first time well into play (a streak count not shown before, the last
+    /// thirty seconds, a med-kit, a pickup's message, the spawn shield): shown without allocating, and gone again.
+    /// </summary>
     [Theory]
     [InlineData("new streak count")]
     [InlineData("time warning")]
+    [InlineData("med-kit")]
+    [InlineData("pickup message")]
+    [InlineData("spawn shield")]
     public void AFirstDisplayEventInPlayAllocatesNothing(string what)
     {
         using var m = new MatchFixture();
@@ -62,22 +68,32 @@ public class SimpleHudTests
         c.timeLeft = 40;
         hud.KillEvent();
         m.host.RunFor(2f);
-        long allocated;
-        if (what == "time warning")
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        switch (what)
         {
-            c.timeLeft = 29;
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            m.host.Step();
-            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            Assert.True(hud.timeWarningPulsing);
+            case "time warning": c.timeLeft = 29; break;
+            case "med-kit": hud.ShowAddHpEffect(); break;
+            case "pickup message": hud.ShowPickUpPanel(25, 0); break;
+            case "spawn shield": hud.ShowAddGodManEffect(); break;
+            default: hud.KillEvent(); break;
         }
-        else
+        // The warning starts in the display's frame; the others in the call. A frame of the whole match may also
+        // meet what a test run first meets anywhere (a shared cache), so only the warning is measured over one.
+        if (what == "time warning") m.host.Step();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        if (what != "time warning") m.host.Step();
+        bool shown = what switch
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            hud.KillEvent();
-            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            Assert.Equal("KILL x2", hud._killText!.text);
-        }
+            "time warning" => hud.timeWarningPulsing,
+            "med-kit" => hud._hpEffectList!.activeSelf,
+            "pickup message" => hud.showPickUpMessagePanel!.alpha > 0.9f,
+            "spawn shield" => hud._godManEffectList!.activeSelf,
+            _ => hud._killText!.text == "KILL x2",
+        };
+        if (what != "time warning") m.host.RunFor(SimpleHUD.PickUpFadeSeconds + 0.1f);
+        Assert.True(shown, what);
+        Assert.False(hud._hpEffectList!.activeSelf || hud._godManEffectList!.activeSelf, "an effect stayed on");
+        Assert.True(hud.showPickUpMessagePanel!.alpha < 0.01f, "the pickup message stayed");
         Assert.Equal(0, allocated);
     }
 
