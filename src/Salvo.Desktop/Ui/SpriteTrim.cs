@@ -14,7 +14,7 @@ public static class SpriteTrim
     /// <summary>Below this many texels a picture is one quad: splitting it saves too little.</summary>
     const int SmallestTrimmed = 48 * 48;
     /// <summary>A picture whose kept cells cover more than this share of it is one quad.</summary>
-    const float KeepWhole = 0.8f;
+    const float KeepWhole = 0.9f;
 
     /// <summary>A rectangle of texels, from the picture's top-left corner.</summary>
     public readonly record struct Area(int X, int Y, int Width, int Height);

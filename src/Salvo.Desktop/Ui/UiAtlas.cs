@@ -8,8 +8,8 @@ namespace Salvo.Desktop.Ui;
 
 /// <summary>
 /// One picture on the graphics card holding the font's characters (at its top-left corner, so glyph
-/// coordinates only change scale) and the interface's pictures, so that text, plain shapes and sprites are
-/// drawn together. It is packed when a scene is built or the font grows; a picture first shown later goes in
+/// coordinates only change scale, with copies at a half, a quarter and an eighth for small text) and the
+/// interface's pictures, so that text, plain shapes and sprites are drawn together. It is packed when a scene is built or the font grows; a picture first shown later goes in
 /// the room left over without allocating, and one that cannot (too big, no room, or sampled in a way the
 /// page cannot copy) is drawn from its own texture, logged once. Every picture is kept with a rim of its edge
 /// texels, so filtering at its border reads what clamping its own texture would.
@@ -24,14 +24,16 @@ public sealed unsafe class UiAtlas : IDisposable
     /// <summary>Rows kept free below the packed pictures for those first shown in play.</summary>
     const int Spare = 512;
     const int Align = 4;
+    /// <summary>The characters at full size and at a half, a quarter and an eighth.</summary>
+    public const int GlyphLevels = 4;
 
     /// <summary>Where a picture lies in the page: page coordinates are <c>Offset + uv * Scale</c>.</summary>
     public readonly record struct Placement(Vector2 Offset, Vector2 Scale, int TrimFirst, int TrimCount);
 
     struct Entry
     {
-        public int X, Y, Version, TrimFirst, TrimCount;
-        public bool Placed, Wanted, Refused, Changed;
+        public int X, Y, Version, TrimFirst, TrimCount, TrimRoom;
+        public bool Placed, Wanted, Refused;
     }
 
     readonly bool upload;
@@ -40,7 +42,9 @@ public sealed unsafe class UiAtlas : IDisposable
     readonly Rect[] trims = new Rect[4096];
     readonly SpriteTrim.Area[] areas = new SpriteTrim.Area[256];
     readonly bool[] cells = new bool[MaxSide / SpriteTrim.Cell * (MaxSide / SpriteTrim.Cell)];
-    int trimCount;
+    int trimCount, glyphLevels = 1;
+    /// <summary>Top-left texel of each smaller copy of the characters (the full-size one is at the corner).</summary>
+    readonly (int X, int Y)[] levelAt = new (int, int)[GlyphLevels];
     AtlasPacker? packer;
     Color32[] pixels = [];
     /// <summary>A picture with its rim, for placing or refreshing it on the card; made at the first packing.</summary>
@@ -87,10 +91,16 @@ public sealed unsafe class UiAtlas : IDisposable
         if (!e.Placed) return false;
         if (e.Version != tex.version)
         {
-            // A picture that changes (a camera's picture) loses its trimming: what was clear may not stay so.
+            // A picture that changes (a camera's picture) is trimmed anew each time, in room kept for the most
+            // parts a picture may have, so it allocates nothing.
             e.Version = tex.version;
-            e.Changed = true;
-            e.TrimCount = 0;
+            if (e.TrimRoom < areas.Length && trimCount + areas.Length <= trims.Length)
+            {
+                e.TrimFirst = trimCount;
+                e.TrimRoom = areas.Length;
+                trimCount += areas.Length;
+            }
+            e.TrimCount = e.TrimRoom == areas.Length ? TrimInto(tex, e.TrimFirst) : 0;
             if (upload) UploadRegion(tex, e.X, e.Y);
         }
         float w = Width, h = Height;
@@ -134,7 +144,7 @@ public sealed unsafe class UiAtlas : IDisposable
 
     void PlaceNow(Texture2D tex, ref Entry e)
     {
-        int w = (tex.width + 2 * Padding + Align - 1) / Align * Align, h = (tex.height + 2 * Padding + Align - 1) / Align * Align;
+        int w = AlignUp(tex.width + 2 * Padding), h = AlignUp(tex.height + 2 * Padding);
         if (!packer!.TryPlace(w, h, out int x, out int y))
         {
             e.Refused = true;
@@ -153,17 +163,25 @@ public sealed unsafe class UiAtlas : IDisposable
     void TrimOf(Texture2D tex, ref Entry e)
     {
         e.TrimFirst = trimCount;
-        e.TrimCount = 0;
-        if (e.Changed) return;
+        e.TrimCount = e.TrimRoom = 0;
         int n = SpriteTrim.Find(tex.pixels, tex.width, tex.height, areas, cells);
         if (n == 0 || trimCount + n > trims.Length) return;
+        e.TrimCount = e.TrimRoom = Store(tex, trimCount, n);
+        trimCount += n;
+    }
+
+    /// <summary>Trims the picture into the table from <paramref name="first"/>, where there is room for every part; returns the parts.</summary>
+    int TrimInto(Texture2D tex, int first) => Store(tex, first, SpriteTrim.Find(tex.pixels, tex.width, tex.height, areas, cells));
+
+    /// <summary>The first <paramref name="n"/> areas found, as the picture's texture coordinates, into the table from <paramref name="first"/>.</summary>
+    int Store(Texture2D tex, int first, int n)
+    {
         for (int i = 0; i < n; i++)
         {
             SpriteTrim.Area a = areas[i];
-            trims[trimCount + i] = new Rect(a.X / (float)tex.width, a.Y / (float)tex.height, a.Width / (float)tex.width, a.Height / (float)tex.height);
+            trims[first + i] = new Rect(a.X / (float)tex.width, a.Y / (float)tex.height, a.Width / (float)tex.width, a.Height / (float)tex.height);
         }
-        trimCount += n;
-        e.TrimCount = n;
+        return n;
     }
 
     /// <summary>Packs the page anew: the font's characters at the corner, then every picture wanted, tallest first.</summary>
@@ -182,7 +200,14 @@ public sealed unsafe class UiAtlas : IDisposable
         int width = MinWidth;
         if (glyphs != null) while (width < glyphs.Width) width *= 2;
         packer = new AtlasPacker(width, MaxHeight);
-        if (glyphs != null) packer.TryPlace((glyphs.Width + Align - 1) / Align * Align, (glyphs.Height + Align - 1) / Align * Align, out _, out _);
+        glyphLevels = 1;
+        if (glyphs != null && packer.TryPlace(AlignUp(glyphs.Width), AlignUp(glyphs.Height), out _, out _))
+            for (int k = 1; k < GlyphLevels; k++)
+            {
+                if (!packer.TryPlace(AlignUp(LevelSize(glyphs.Width, k) + 2 * Padding), AlignUp(LevelSize(glyphs.Height, k) + 2 * Padding), out int lx, out int ly)) break;
+                levelAt[k] = (lx + Padding, ly + Padding);
+                glyphLevels = k + 1;
+            }
         trimCount = 0;
         Placed = 0;
         Width = width;
@@ -193,17 +218,21 @@ public sealed unsafe class UiAtlas : IDisposable
             e.Wanted = true;
             Decide(tex, ref e);
         }
-        // Rows in whole blocks of 256, so every smaller copy of the page halves evenly.
         Height = Math.Min(MaxHeight, (packer.UsedHeight + Spare + 255) / 256 * 256);
         packer.Limit(Height);
 
         if (pixels.Length != Width * Height) pixels = new Color32[Width * Height];
         if (upload && scratch.Length == 0) scratch = new Color32[(MaxSide + 2 * Padding) * (MaxSide + 2 * Padding)];
         else Array.Clear(pixels);
-        glyphs?.CopyTo(pixels, Width);
+        if (glyphs != null)
+        {
+            glyphs.CopyTo(pixels, Width);
+            for (int k = 1; k < glyphLevels; k++) Halve(glyphs.Width, glyphs.Height, k);
+        }
         foreach (var (tex, e) in entries)
             if (e.Placed) Extrude(tex, pixels, Width, e.X - Padding, e.Y - Padding);
-        if (upload) Upload(mipmaps: glyphs != null);
+        if (upload) Upload();
+        Log.Info($"interface atlas packed: {Placed} pictures beside {(glyphs == null ? "no" : $"{glyphs.Count}")} characters in {Width}x{Height}");
     }
 
     /// <summary>Copies a picture with its rim of edge texels into a picture <paramref name="stride"/> wide, rim corner at (x, y).</summary>
@@ -221,7 +250,7 @@ public sealed unsafe class UiAtlas : IDisposable
         }
     }
 
-    void Upload(bool mipmaps)
+    void Upload()
     {
         fixed (Color32* p = pixels)
         {
@@ -231,11 +260,44 @@ public sealed unsafe class UiAtlas : IDisposable
             };
             page = RL.LoadTextureFromImage(image);
         }
-        // Characters drawn well under their raster size average their smaller copies; pictures are read at full
-        // size only (the shader asks for it), so pictures placed later need no smaller copies.
-        if (mipmaps) RL.GenTextureMipmaps(ref page);
-        RL.SetTextureFilter(page, mipmaps ? Raylib_cs.TextureFilter.Trilinear : Raylib_cs.TextureFilter.Bilinear);
+        // No smaller copies of the page: every picture is read at full size, as its own smooth texture was, and
+        // characters from the copy of their size, so the software renderer samples one level everywhere.
+        RL.SetTextureFilter(page, Raylib_cs.TextureFilter.Bilinear);
         RL.SetTextureWrap(page, Raylib_cs.TextureWrap.Clamp);
+    }
+
+    static int AlignUp(int n) => (n + Align - 1) / Align * Align;
+
+    static int LevelSize(int size, int level) => Math.Max(1, (size + (1 << level) - 1) >> level);
+
+    /// <summary>Fills the characters' copy at this level from the one above it, each texel the mean of four.</summary>
+    void Halve(int width, int height, int level)
+    {
+        var (sx, sy) = levelAt[level - 1];
+        var (dx, dy) = levelAt[level];
+        int sw = LevelSize(width, level - 1), sh = LevelSize(height, level - 1);
+        int w = LevelSize(width, level), h = LevelSize(height, level);
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                int x0 = Math.Min(2 * x, sw - 1), x1 = Math.Min(2 * x + 1, sw - 1), y0 = Math.Min(2 * y, sh - 1), y1 = Math.Min(2 * y + 1, sh - 1);
+                Color32 a = pixels[(sy + y0) * Width + sx + x0], b = pixels[(sy + y0) * Width + sx + x1];
+                Color32 c = pixels[(sy + y1) * Width + sx + x0], d = pixels[(sy + y1) * Width + sx + x1];
+                pixels[(dy + y) * Width + dx + x] = new Color32(
+                    (byte)((a.r + b.r + c.r + d.r + 2) >> 2), (byte)((a.g + b.g + c.g + d.g + 2) >> 2),
+                    (byte)((a.b + b.b + c.b + d.b + 2) >> 2), (byte)((a.a + b.a + c.a + d.a + 2) >> 2));
+            }
+    }
+
+    /// <summary>
+    /// Where to read characters drawn at this share of their raster size: the copy nearest in size, as page
+    /// coordinates <c>offset + uv * scale</c> of the full-size character's <c>uv</c>.
+    /// </summary>
+    public (Vector2 Offset, float Scale) GlyphLevel(float share)
+    {
+        int k = share >= 1f || glyphLevels == 1 ? 0 : Math.Clamp((int)MathF.Round(-MathF.Log2(MathF.Max(share, 1e-3f))), 0, glyphLevels - 1);
+        if (k == 0) return (Vector2.Zero, 1f);
+        return (new Vector2(levelAt[k].X / (float)Width, levelAt[k].Y / (float)Height), 1f / (1 << k));
     }
 
     /// <summary>Overwrites a picture's place on the card in place (a picture placed in play, or one that changed).</summary>

@@ -75,12 +75,13 @@ public sealed class UiBatch
         }
     }
 
-    /// <summary>A line of text from the font's page (which must already hold its characters).</summary>
+    /// <summary>A line of text from the font's page (which must already hold its characters), from the copy of its size.</summary>
     public void Text(FontCache fonts, uint page, bool clipped, Rect clipRect, ReadOnlySpan<char> text, Vector2 topLeft, float size,
         float rotationDegrees, Color32 color)
     {
         clip = ClipBox(clipped, clipRect);
-        var sink = new Sink(this, UiSource.Own(page), color);
+        var (offset, scale) = fonts.Atlas.GlyphLevel(size / FontCache.RasterSize);
+        var sink = new Sink(this, UiSource.Scaled(page, offset, scale), color);
         fonts.Layout(text, topLeft, size, rotationDegrees, ref sink);
         TextRuns++;
     }

@@ -29,13 +29,7 @@ public sealed class UiShader : IDisposable
         in vec4 fragColor;
         uniform sampler2D texture0;
         out vec4 finalColor;
-        void main()
-        {
-            // A first coordinate past 2 marks a picture of the interface atlas: it is read at full size, as its
-            // own smooth texture without smaller copies was (the bias keeps the level of detail at the largest).
-            float full = step(2.0, fragTexCoord.x);
-            finalColor = texture(texture0, fragTexCoord - vec2(2.0 * full, 0.0), -16.0 * full) * fragColor;
-        }
+        void main() { finalColor = texture(texture0, fragTexCoord) * fragColor; }
         """;
 
     readonly Shader shader;

@@ -8,12 +8,6 @@ namespace Salvo.Desktop.Ui;
 /// </summary>
 public readonly struct UiSource
 {
-    /// <summary>
-    /// Added to the first texture coordinate of an atlas picture: the shader reads such a picture at full size,
-    /// as its own smooth texture without smaller copies would be read.
-    /// </summary>
-    public const float FullSizeMark = 2f;
-
     public readonly uint Texture;
     readonly Vector2 offset, scale;
 
@@ -28,8 +22,10 @@ public readonly struct UiSource
     public static UiSource Own(uint texture) => new(texture, Vector2.Zero, Vector2.One);
 
     /// <summary>A picture at its place in the atlas page.</summary>
-    public static UiSource Atlas(uint page, in UiAtlas.Placement at) =>
-        new(page, at.Offset + new Vector2(FullSizeMark, 0f), at.Scale);
+    public static UiSource Atlas(uint page, in UiAtlas.Placement at) => new(page, at.Offset, at.Scale);
+
+    /// <summary>Coordinates moved and scaled within one texture (characters read from a smaller copy).</summary>
+    public static UiSource Scaled(uint texture, Vector2 offset, float scale) => new(texture, offset, new Vector2(scale));
 
     /// <summary>Every corner reads this one texel (a plain shape drawn from a white texel of the page).</summary>
     public static UiSource Plain(uint page, Vector2 texel) => new(page, texel, Vector2.Zero);

@@ -99,6 +99,40 @@ public class UiAtlasTests
         Assert.Equal(2, atlas.Placed);
     }
 
+    [Theory]
+    [InlineData(1.5f, 1f)]      // larger than the raster: full size
+    [InlineData(0.8f, 1f)]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(0.3f, 0.25f)]   // nearest copy by halvings: 1.74 rounds to 2
+    [InlineData(0.05f, 0.125f)] // smaller than the smallest copy: the smallest
+    public void Small_text_reads_the_copy_of_the_characters_nearest_its_size(float share, float scale)
+    {
+        using var fonts = new Salvo.Desktop.Fonts.FontCache(upload: false);
+        fonts.Require("Ag");
+        _ = fonts.Font;
+        UiAtlas atlas = fonts.Atlas;
+        var (offset, s) = atlas.GlyphLevel(share);
+        Assert.Equal(scale, s);
+        if (scale == 1f) { Assert.Equal(Vector2.Zero, offset); return; }
+        // Every texel of a copy is the mean of the four it halves in the copy above (the full-size one at the corner).
+        var (above, aboveScale) = atlas.GlyphLevel(s * 2f);
+        ReadOnlySpan<Color32> page = atlas.Pixels;
+        int W = atlas.Width, H = atlas.Height;
+        int dx = (int)MathF.Round(offset.X * W), dy = (int)MathF.Round(offset.Y * H);
+        int sx = (int)MathF.Round(above.X * W), sy = (int)MathF.Round(above.Y * H);
+        Assert.Equal(aboveScale, 2f * s);
+        int visible = 0;
+        for (int y = 0; y < 24; y++)
+            for (int x = 0; x < 24; x++)
+            {
+                int sum = 0;
+                for (int k = 0; k < 4; k++) sum += page[(sy + 2 * y + k / 2) * W + sx + 2 * x + k % 2].a;
+                Assert.Equal((sum + 2) >> 2, page[(dy + y) * W + dx + x].a);
+                if (sum > 0) visible++;
+            }
+        Assert.True(visible > 0, "the corner checked holds part of a character");
+    }
+
     [Fact]
     public void A_mostly_clear_picture_is_trimmed_to_parts_that_hold_every_visible_texel()
     {
@@ -132,5 +166,33 @@ public class UiAtlasTests
             }
         // A picture visible almost everywhere stays one quad.
         Assert.Equal(0, SpriteTrim.Find(Picture(128, 128).pixels, 128, 128, areas, new bool[16 * 16]));
+    }
+
+    [Fact]
+    public void A_picture_that_changes_is_trimmed_anew_to_what_it_shows_now()
+    {
+        // A camera's picture: clear but for one block that moves between frames.
+        var shot = new Texture2D(160, 96) { wrap = TextureWrap.Clamp, filter = TextureFilter.Bilinear, mipmaps = false };
+        using var atlas = new UiAtlas(upload: false);
+        atlas.Want(shot);
+        atlas.Pack(null);
+        foreach (var (bx, by) in new[] { (8, 8), (120, 60) })
+        {
+            Array.Clear(shot.pixels);
+            for (int y = by; y < by + 24; y++)
+                for (int x = bx; x < bx + 24; x++) shot.SetPixel(x, y, new Color32(200, 10, 10));
+            shot.MarkChanged();
+            Assert.True(atlas.TryGet(shot, out var at));
+            ReadOnlySpan<Rect> parts = atlas.Trims(at);
+            Assert.False(parts.IsEmpty);
+            float covered = 0f;
+            foreach (Rect r in parts)
+            {
+                covered += r.width * 160 * r.height * 96;
+                // Every part lies about the block (within a cell and the filter's texel).
+                Assert.True(r.x * 160 >= bx - 9 && r.xMax * 160 <= bx + 24 + 9 && r.y * 96 >= by - 9 && r.yMax * 96 <= by + 24 + 9, $"part {r} is away from the block at ({bx},{by})");
+            }
+            Assert.True(covered >= 24 * 24, "the parts hold the whole block");
+        }
     }
 }
