@@ -401,6 +401,7 @@ public class GameController : Behaviour
     {
         if (finishing) return;
         finishing = true;
+        WarmUp.Current.MatchDecided();
         // The sequence starts two seconds on, from a plain timer: the deciding moment of the match makes nothing.
         finishSuccess = success;
         finishAt = Time.time + FinishDelay;
