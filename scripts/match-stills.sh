@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Plays a match in a real window with the player standing still and takes a still of the screen every few
-# seconds, then lays them out on one contact sheet (for looking at what the bots and the view do over a match).
+# seconds, then lays them out on contact sheets (for looking at what the bots and the view do over a match).
 # Usage: scripts/match-stills.sh DISPLAY OUTDIR [SECONDS] [EVERY] [game options...]   (EVERY may be a fraction)
 #   e.g. scripts/match-stills.sh :99 /tmp/stills 60 5 --map level1 --seed 3
 # A display that is not running yet is started (and stopped again at the end) with Xvfb at 1280x720.
@@ -42,5 +42,10 @@ done
 # Ended like a closed window, so the frame figures are printed.
 kill -TERM "$game" 2>/dev/null || true
 wait "$game" 2>/dev/null || true
-montage -font DejaVu-Sans -label '%t' "${shots[@]}" -tile 6x -geometry 320x180+2+2 "$out/sheet.jpg"
+# Sheets of at most 48 stills: the picture tools refuse much larger ones.
+for ((first = 0, n = 1; first < ${#shots[@]}; first += 48, n++)); do
+    sheet=$out/sheet.jpg
+    [ "${#shots[@]}" -gt 48 ] && sheet=$out/sheet-$n.jpg
+    montage -font DejaVu-Sans -label '%t' "${shots[@]:first:48}" -tile 6x -geometry 320x180+2+2 "$sheet"
+done
 grep -E '"fpsMedian' "$out/game.log" | tail -1 || true

@@ -13,9 +13,13 @@ public sealed class PointerDispatcher
     public const int MouseId = -1;
 
     readonly UiSystem ui;
-    readonly Dictionary<int, PointerEventData> active = new();
+    readonly Dictionary<int, PointerEventData> active = new(8);
+    // Pointers gone (a mouse captured, a finger lifted) wait here to be reused when they come back.
+    readonly Dictionary<int, PointerEventData> idle = new(8);
     readonly List<int> gone = new();
     readonly List<Component> comps = new(8);
+    // Made with the dispatcher: as deep as events inside events go.
+    readonly Stack<List<Component>> spare = MakeSpare();
 
     public float dragThreshold = 10f;
 
@@ -23,6 +27,13 @@ public sealed class PointerDispatcher
     public GameObject? focused { get; private set; }
 
     internal PointerDispatcher(UiSystem ui) => this.ui = ui;
+
+    static Stack<List<Component>> MakeSpare()
+    {
+        var lists = new Stack<List<Component>>(8);
+        for (int i = 0; i < 8; i++) lists.Push(new List<Component>(4));
+        return lists;
+    }
 
     /// <summary>Pointers seen this frame (the mouse while it is over the window and not captured, and each touch).</summary>
     public Dictionary<int, PointerEventData>.ValueCollection Pointers => active.Values;
@@ -59,6 +70,7 @@ public sealed class PointerDispatcher
             if (p.pressed) Release(p, null);
             SetEnter(p, null);
             active.Remove(id);
+            idle[id] = p;
         }
     }
 
@@ -66,7 +78,8 @@ public sealed class PointerDispatcher
     {
         if (!active.TryGetValue(id, out var p))
         {
-            p = new PointerEventData { pointerId = id, position = position };
+            if (idle.Remove(id, out p)) { p.position = position; p.pointerPressRaycast = null; p.clickCount = 0; }
+            else p = new PointerEventData { pointerId = id, position = position };
             active[id] = p;
         }
         p.seen = true;
@@ -183,14 +196,34 @@ public sealed class PointerDispatcher
         return null;
     }
 
-    // A fresh list per event: handlers may raise further events while the list is walked.
-    List<T> Handlers<T>(GameObject go) where T : class
+    // A list of its own per event, lent for the walk and taken back after it: handlers may raise further
+    // events while the list is walked, and a pointer crossing panels in play makes no list.
+    HandlerWalk<T> Handlers<T>(GameObject go) where T : class
     {
-        var list = new List<T>(2);
-        if (!go.IsAlive) return list;
+        List<Component> list = spare.Count > 0 ? spare.Pop() : new List<Component>(4);
+        if (!go.IsAlive) return new HandlerWalk<T>(this, list);
         go.GetComponents(comps);
         foreach (var c in comps)
-            if (c is T h && c is Behaviour b && b.isActiveAndEnabled) list.Add(h);
-        return list;
+            if (c is T && c is Behaviour b && b.isActiveAndEnabled) list.Add(c);
+        return new HandlerWalk<T>(this, list);
+    }
+
+    void GiveBack(List<Component> list)
+    {
+        list.Clear();
+        spare.Push(list);
+    }
+
+    readonly struct HandlerWalk<T>(PointerDispatcher owner, List<Component> found) where T : class
+    {
+        public Enumerator GetEnumerator() => new(owner, found);
+
+        public struct Enumerator(PointerDispatcher owner, List<Component> found) : IDisposable
+        {
+            int at = -1;
+            public readonly T Current => (T)(object)found[at];
+            public bool MoveNext() => ++at < found.Count;
+            public readonly void Dispose() => owner.GiveBack(found);
+        }
     }
 }

@@ -98,6 +98,8 @@ public class SimpleHUD : Behaviour, IMatchHud
     float normalFill = 1f;
     float hideKillShootAt = float.PositiveInfinity, hideHeadShootAt = float.PositiveInfinity;
     float hideHpEffectAt = float.PositiveInfinity, hideGodManEffectAt = float.PositiveInfinity, pickUpShownAt = float.NegativeInfinity;
+    // The revival countdowns tick on these too: a named repeating call is bound at its first use, a first death in play.
+    float revivalTickAt = float.PositiveInfinity, normalRevivalTickAt = float.PositiveInfinity;
     // A head shot and the kill it belongs to arrive as two calls in one frame, in either order.
     int headShotFrame = -1, playerKillFrame = -1;
     KillInfoTips? playerKillRow;
@@ -401,6 +403,16 @@ public class SimpleHUD : Behaviour, IMatchHud
             _godManEffectList?.SetActive(false);
         }
         FadePickUpPanel(now);
+        while (now >= revivalTickAt)
+        {
+            revivalTickAt += 1f;
+            RevivalCountDown();
+        }
+        while (now >= normalRevivalTickAt)
+        {
+            normalRevivalTickAt += NormalRevivalStep;
+            NormalRevivalCountDown();
+        }
     }
 
     void FadePickUpPanel(float now)
@@ -443,7 +455,7 @@ public class SimpleHUD : Behaviour, IMatchHud
     {
         (success ? winEffect : loseEffect)?.SetActive(true);
         // The countdown goes with its panel, so it cannot revive the player after the match is over.
-        CancelInvoke(nameof(RevivalCountDown));
+        revivalTickAt = float.PositiveInfinity;
         CloseTeamPanel();
     }
 
@@ -481,10 +493,10 @@ public class SimpleHUD : Behaviour, IMatchHud
         fillAmountText?.gameObject.SetActive(true);
         respawnTip?.SetActive(true);
         if (_showRevivalVideoBtn) _showRevivalVideoBtn!.interactable = true;
-        CancelInvoke(nameof(RevivalCountDown));
+        revivalTickAt = float.PositiveInfinity;
         waitForRevivalTime = RevivalSeconds;
         if (fillAmountText) fillAmountText!.text = NumberText.Of(waitForRevivalTime);
-        InvokeRepeating(nameof(RevivalCountDown), 0.01f, 1f);
+        revivalTickAt = Time.time + 0.01f;
         if (AdService.instance is { } ads)
         {
             ads.ShowBanner();
@@ -521,7 +533,7 @@ public class SimpleHUD : Behaviour, IMatchHud
         waitForRevivalTime--;
         if (fillAmountText) fillAmountText!.text = NumberText.Of(Math.Max(waitForRevivalTime, 0));
         if (waitForRevivalTime > 0) return;
-        CancelInvoke(nameof(RevivalCountDown));
+        revivalTickAt = float.PositiveInfinity;
         fillAmountText?.gameObject.SetActive(false);
         CloseTeamPanel();
         Deliver(true);
@@ -530,7 +542,7 @@ public class SimpleHUD : Behaviour, IMatchHud
     void RespawnNow()
     {
         if (revivalCallBack == null) return;
-        CancelInvoke(nameof(RevivalCountDown));
+        revivalTickAt = float.PositiveInfinity;
         CloseTeamPanel();
         Deliver(true);
     }
@@ -553,8 +565,8 @@ public class SimpleHUD : Behaviour, IMatchHud
         fillAmountNormalText?.gameObject.SetActive(true);
         if (fillAmountNormalImg) fillAmountNormalImg!.fillAmount = 1f;
         if (_showRevivalVideoNormalBtn) _showRevivalVideoNormalBtn!.interactable = true;
-        CancelInvoke(nameof(NormalRevivalCountDown));
-        InvokeRepeating(nameof(NormalRevivalCountDown), 0f, NormalRevivalStep);
+        normalRevivalTickAt = float.PositiveInfinity;
+        normalRevivalTickAt = Time.time;
     }
 
     void NormalRevivalCountDown()
@@ -566,7 +578,7 @@ public class SimpleHUD : Behaviour, IMatchHud
         if (fillAmountNormalImg) fillAmountNormalImg!.fillAmount = Mathx.Clamp01(normalFill);
         if (fillAmountNormalText) fillAmountNormalText!.text = NumberText.Of(Math.Max((int)x + 1, 0));
         if (x > 0f) return;
-        CancelInvoke(nameof(NormalRevivalCountDown));
+        normalRevivalTickAt = float.PositiveInfinity;
         fillAmountNormalText?.gameObject.SetActive(false);
         revivalNormalPlane?.gameObject.SetActive(false);
         Deliver(false);
@@ -575,7 +587,7 @@ public class SimpleHUD : Behaviour, IMatchHud
     void ReviveByVideo()
     {
         if (revivalCallBack == null || (_showRevivalVideoNormalBtn && !_showRevivalVideoNormalBtn!.interactable)) return;
-        CancelInvoke(nameof(NormalRevivalCountDown));
+        normalRevivalTickAt = float.PositiveInfinity;
         // One press asks once; the answer (also a video closed early) closes the panel.
         if (_showRevivalVideoNormalBtn) _showRevivalVideoNormalBtn!.interactable = false;
         if (AdService.instance is { } ads) ads.ShowRewardVedio(OnRevivalVideo);

@@ -35,6 +35,7 @@ public class GameController : Behaviour
     [NotCopied] BodyStock? bodies;
     /// <summary>When each fallen team bot comes back (game time), by fighter id; NaN while it is not waiting.</summary>
     [NotCopied] readonly float[] respawnAt = NotWaiting();
+    [NotCopied] float closeGodModeAt = float.PositiveInfinity;
     public List<Transform> spawnPosition = new();
     public int totalGameTime = 90;
     public int rewardPerEnemy = 50;
@@ -332,13 +333,8 @@ public class GameController : Behaviour
         m_Player.GetComponent<TargetScript>()?.RegisterThisTargetFromPLay();
         m_Player.isGodMode = true;
         hud?.ShowAddGodManEffect();
-        StartCoroutine(ClosePlayerGodModeLater());
-    }
-
-    IEnumerator ClosePlayerGodModeLater()
-    {
-        yield return new WaitForSeconds(GodModeSeconds);
-        ClosePlayerGodMode();
+        // A plain timer: a routine would be made at every respawn.
+        closeGodModeAt = Time.time + GodModeSeconds;
     }
 
     public void ClosePlayerGodMode()
@@ -348,6 +344,11 @@ public class GameController : Behaviour
 
     protected override void Update()
     {
+        if (Time.time >= closeGodModeAt)
+        {
+            closeGodModeAt = float.PositiveInfinity;
+            ClosePlayerGodMode();
+        }
         bodies?.Tick(Time.time);
         if (curStatu != GameStatu.INGAME) return;
         RespawnWhenDue();

@@ -55,6 +55,8 @@ public partial class FPSPlayer : Behaviour
     public Color painFadeColor;
     public const float PainFadeSeconds = 0.75f;
     float painFadeStart = -10f;
+    // The death panel's answer, bound once rather than at every death.
+    [NotCopied] Action<bool>? revivalAnswer;
 
     public float gotHitTimer = -1f;
     /// <summary>The big pain sound was chosen for the last hit that made a sound (false: the little one).</summary>
@@ -201,12 +203,12 @@ public partial class FPSPlayer : Behaviour
                 deathLook = true;
                 deathLookObj = killerBody.transform;
             }
-            if (hud != null) hud.ShowRevivalPlane(killerId, IsRevival);
+            if (hud != null) hud.ShowRevivalPlane(killerId, revivalAnswer ??= IsRevival);
             else StartCoroutine(ReviveWithoutPanel());
         }
         else if (hud != null && AdService.instance is { } ads && ads.IsRewardVideoReady())
         {
-            hud.ShowNormalRevivalPlane(IsRevival);
+            hud.ShowNormalRevivalPlane(revivalAnswer ??= IsRevival);
         }
         else
         {

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Salvo.Engine;
 using Salvo.Game.Core;
@@ -38,6 +37,8 @@ public class SmoothMouseLook : Behaviour
 
     /// <summary>How long after a spawn the view turns to the spawn direction.</summary>
     public const float SetRoDelay = 0.1f;
+    // The spawn facing waits on a plain timer: a routine would be made at every spawn.
+    float setRoAt = float.PositiveInfinity, setRoYaw;
 
     protected override void Start()
     {
@@ -57,6 +58,13 @@ public class SmoothMouseLook : Behaviour
 
     protected override void Update()
     {
+        if (Time.time >= setRoAt)
+        {
+            setRoAt = float.PositiveInfinity;
+            rotationX = setRoYaw;
+            // A spawn is a cut, not a turn: the view snaps to the new heading instead of swinging round to it.
+            playerMovedTime = Time.time;
+        }
         if (Time.timeScale <= 0f || Time.smoothDeltaTime <= 0f) return;
         Turn(InputComponent ? InputComponent!.lookX : 0f, InputComponent ? InputComponent!.lookY : 0f);
     }
@@ -99,15 +107,8 @@ public class SmoothMouseLook : Behaviour
     public void SetRo(Quaternion q)
     {
         if (!isActiveAndEnabled) { rotationX = Quat.ToEuler(q).Y; return; }
-        StartCoroutine(SetRoLater(q));
-    }
-
-    IEnumerator SetRoLater(Quaternion q)
-    {
-        yield return new WaitForSeconds(SetRoDelay);
-        rotationX = Quat.ToEuler(q).Y;
-        // A spawn is a cut, not a turn: the view snaps to the new heading instead of swinging round to it.
-        playerMovedTime = Time.time;
+        setRoYaw = Quat.ToEuler(q).Y;
+        setRoAt = Time.time + SetRoDelay;
     }
 
     /// <summary>

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Salvo.Engine;
 using Salvo.Game.Content;
@@ -7,23 +6,25 @@ namespace Salvo.Game.Weapons;
 
 public partial class PlayerWeapons
 {
-    /// <summary>Starts the two-step switch to a weapon; callers do not wait for it.</summary>
-    public void StartSelect(int index, bool isOffhandThrow, bool endOffhandThrow) =>
-        StartCoroutine(SelectWeapon(index, isOffhandThrow, endOffhandThrow));
+    // Draws still to come after their dip, earliest first: kept here rather than as routines, one of which would
+    // be made at every switch (past four at once, the later ones are dropped).
+    readonly (int index, bool endOffhandThrow, float at)[] draws = new (int, bool, float)[4];
+    int drawsPending;
 
     /// <summary>
     /// Puts the held weapon away and draws another: the old one dips out, 0.2 s later the new one is shown and
-    /// drawn. A refused selection (not owned, lowered, a grenade pulled) changes nothing at all.
+    /// drawn (at once in the level's first seconds). A refused selection (not owned, lowered, a grenade pulled)
+    /// changes nothing at all.
     /// </summary>
-    public IEnumerator SelectWeapon(int index, bool isOffhandThrow, bool endOffhandThrow)
+    public void StartSelect(int index, bool isOffhandThrow, bool endOffhandThrow)
     {
         var next = Behaviour(index);
-        if (next == null) yield break;
+        if (next == null) return;
         dropWeapon = false;
         // Refusal first, so a refused pick leaves the held weapon's references and the zoom button as they were.
         if ((!next.haveWeapon && index != 0) || (!next.cycleSelect && !isOffhandThrow) || walker.hideWeapon
             || (pullGrenadeState && !isOffhandThrow))
-            yield break;
+            return;
         var old = Behaviour(currentWeapon);
         CurrentWeaponBehaviorComponent = next;
         if (index != 0 && Behaviour(0) is { } hands) hands.haveWeapon = false;
@@ -46,11 +47,33 @@ public partial class PlayerWeapons
             if (walker.canRun || (walker.prone && walker.moving)) { old.WeaponAnimatorComponent.SetTrigger("SprintBack"); next.sprintAnimState = true; }
             else old.WeaponAnimatorComponent.SetTrigger("Switch");
         }
-        if (Time.timeSinceLevelLoad > 2f)
+        if (Time.timeSinceLevelLoad <= 2f)
         {
-            if (IronsightsComponent != null) IronsightsComponent.switchMove = next.verticalWeapon && !isOffhandThrow ? -1.2f : -0.4f;
-            yield return new WaitForSeconds(SwitchDip);
+            Draw(index, endOffhandThrow);
+            return;
         }
+        if (IronsightsComponent != null) IronsightsComponent.switchMove = next.verticalWeapon && !isOffhandThrow ? -1.2f : -0.4f;
+        if (drawsPending < draws.Length) draws[drawsPending++] = (index, endOffhandThrow, Time.time + SwitchDip);
+    }
+
+    /// <summary>Draws the weapons whose dip is over.</summary>
+    void DrawWhenDue()
+    {
+        while (drawsPending > 0 && Time.time >= draws[0].at)
+        {
+            var (index, endOffhandThrow, _) = draws[0];
+            Array.Copy(draws, 1, draws, 0, --drawsPending);
+            Draw(index, endOffhandThrow);
+        }
+    }
+
+    // The draws go with the rig: put away, it draws nothing when it comes back.
+    protected override void OnDisable() => drawsPending = 0;
+
+    /// <summary>Shows the weapon at a number and draws it, hiding every other.</summary>
+    void Draw(int index, bool endOffhandThrow)
+    {
+        var next = Behaviour(index)!;
         for (int i = 0; i < weaponOrder.Count; i++)
         {
             var go = weaponOrder[i];

@@ -180,6 +180,7 @@ public partial class PlayerWeapons : Behaviour
     {
         if (input.selectGrenPress) input.grenadeHold = true;
         if (shownDrop != null && Time.time >= hideDropAt) HideDropped();
+        DrawWhenDue();
         if (!started || CurrentWeaponBehaviorComponent == null) return;
         float now = Time.time;
         float hp = FPSPlayerComponent?.hitPoints ?? 100f;

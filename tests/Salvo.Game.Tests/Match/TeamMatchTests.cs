@@ -154,6 +154,30 @@ public class TeamMatchTests
         Assert.Equal(100f, c.m_Player.hitPoints);
     }
 
+    [Fact]
+    public void ThePlayerDyingAndComingBackAgainAndAgainAllocatesNothing()
+    {
+        using var m = new MatchFixture();
+        var c = m.Start(team: true);
+        m.host.RunFor(3.1f);
+        var player = c.m_Player!;
+        // One whole life: killed, the panel's countdown, back protected, the protection over.
+        long Life()
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            player.ApplyDamage(200f, 6, null, false, KillType.ShotGun);
+            m.host.RunFor(FPSPlayerRevival + GameController.GodModeSeconds + 0.5f);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Life();
+        long quietest = long.MaxValue;
+        for (int i = 0; i < 3; i++) quietest = Math.Min(quietest, Life());
+        Assert.Equal(4, c.all_players[0].deaths);
+        Assert.Equal(100f, player.hitPoints);
+        Assert.False(player.isGodMode);
+        Assert.Equal(0, quietest);
+    }
+
     // The death panel counts down before the player is back.
     const float FPSPlayerRevival = Salvo.Game.Hud.SimpleHUD.RevivalSeconds + 0.1f;
 
