@@ -66,11 +66,11 @@ public sealed class MapMeshWriter(MapOcclusion? occlusion = null)
     }
 
     /// <summary>A flat polygon (3 or 4 corners) facing <paramref name="normal"/>, shaded from the given floor height.</summary>
-    void Face(MeshBuilder b, ReadOnlySpan<Vector3> corners, Vector3 normal, float baseY)
+    void Face(string material, MeshBuilder b, ReadOnlySpan<Vector3> corners, Vector3 normal, float baseY)
     {
         if (occlusion != null && corners.Length == 4)
         {
-            Grid(b, corners, normal, baseY);
+            Grid(material, b, corners, normal, baseY);
             return;
         }
         int start = b.VertexCount;
@@ -87,35 +87,62 @@ public sealed class MapMeshWriter(MapOcclusion? occlusion = null)
     /// <summary>
     /// A quad cut into cells, so the baked light can change across it. The light is found on a metre grid,
     /// then the grid lines the light runs straight across are dropped, so open walls and floors stay a few
-    /// triangles and only feet and corners keep their cuts.
+    /// triangles and only feet and corners keep their cuts. A quad longer than an area is cut along kept lines
+    /// into pieces of at most an area each, which go to the areas they lie in: off-screen pieces are culled
+    /// and each piece is lit by only the lamps that reach it. The pieces share their edge vertices exactly.
     /// </summary>
-    void Grid(MeshBuilder b, ReadOnlySpan<Vector3> c, Vector3 normal, float baseY)
+    void Grid(string material, MeshBuilder whole, ReadOnlySpan<Vector3> c, Vector3 normal, float baseY)
     {
-        int nu = Math.Clamp((int)MathF.Ceiling(Vector3.Distance(c[0], c[1]) / BakeCell), 1, MaxCells);
-        int nv = Math.Clamp((int)MathF.Ceiling(Vector3.Distance(c[0], c[3]) / BakeCell), 1, MaxCells);
+        float lengthU = Vector3.Distance(c[0], c[1]), lengthV = Vector3.Distance(c[0], c[3]);
+        int nu = Math.Clamp((int)MathF.Ceiling(lengthU / BakeCell), 1, MaxCells);
+        int nv = Math.Clamp((int)MathF.Ceiling(lengthV / BakeCell), 1, MaxCells);
         var light = new float[nv + 1, nu + 1];
         for (int v = 0; v <= nv; v++)
             for (int u = 0; u <= nu; u++)
                 light[v, u] = Light(At(c, u / (float)nu, v / (float)nv), normal, baseY);
         int[] us = Kept(nu, nv, (line, i) => light[i, line]), vs = Kept(nv, nu, (line, i) => light[line, i]);
-
-        int start = b.VertexCount;
-        foreach (int v in vs)
-            foreach (int u in us)
-            {
-                Vector3 p = At(c, u / (float)nu, v / (float)nv);
-                byte g = (byte)(light[v, u] * 255f);
-                b.AddVertex(p, normal, PlanarUv(p, normal), new Color32(g, g, g));
-            }
+        List<int> piecesU = Pieces(us, lengthU / nu), piecesV = Pieces(vs, lengthV / nv);
         bool forward = Vector3.Dot(Vector3.Cross(c[1] - c[0], c[3] - c[0]), normal) >= 0;
-        int row = us.Length;
-        for (int v = 0; v + 1 < vs.Length; v++)
-            for (int u = 0; u + 1 < us.Length; u++)
+        for (int pv = 0; pv + 1 < piecesV.Count; pv++)
+            for (int pu = 0; pu + 1 < piecesU.Count; pu++)
             {
-                int i0 = start + v * row + u, i1 = i0 + 1, i3 = i0 + row, i2 = i3 + 1;
-                if (forward) { b.AddTriangle(i0, i1, i2); b.AddTriangle(i0, i2, i3); }
-                else { b.AddTriangle(i0, i2, i1); b.AddTriangle(i0, i3, i2); }
+                int u0 = piecesU[pu], u1 = piecesU[pu + 1], v0 = piecesV[pv], v1 = piecesV[pv + 1];
+                MeshBuilder b = piecesU.Count == 2 && piecesV.Count == 2 ? whole
+                    : For(material, At(c, (us[u0] + us[u1]) * 0.5f / nu, (vs[v0] + vs[v1]) * 0.5f / nv));
+                int start = b.VertexCount, row = u1 - u0 + 1;
+                for (int v = v0; v <= v1; v++)
+                    for (int u = u0; u <= u1; u++)
+                    {
+                        Vector3 p = At(c, us[u] / (float)nu, vs[v] / (float)nv);
+                        byte g = (byte)(light[vs[v], us[u]] * 255f);
+                        b.AddVertex(p, normal, PlanarUv(p, normal), new Color32(g, g, g));
+                    }
+                for (int v = 0; v < v1 - v0; v++)
+                    for (int u = 0; u < u1 - u0; u++)
+                    {
+                        int i0 = start + v * row + u, i1 = i0 + 1, i3 = i0 + row, i2 = i3 + 1;
+                        if (forward) { b.AddTriangle(i0, i1, i2); b.AddTriangle(i0, i2, i3); }
+                        else { b.AddTriangle(i0, i2, i1); b.AddTriangle(i0, i3, i2); }
+                    }
             }
+    }
+
+    /// <summary>
+    /// Where a run of kept lines (cells of the given length) is cut into pieces of at most an area: indices
+    /// into the kept lines, from 0 to the last. A single cell longer than an area stays whole.
+    /// </summary>
+    static List<int> Pieces(int[] kept, float cell)
+    {
+        var cuts = new List<int> { 0 };
+        int from = 0;
+        for (int i = 1; i < kept.Length; i++)
+        {
+            bool last = i == kept.Length - 1;
+            if (!last && (kept[i + 1] - kept[from]) * cell <= ChunkSize) continue;
+            cuts.Add(i);
+            from = i;
+        }
+        return cuts;
     }
 
     static Vector3 At(ReadOnlySpan<Vector3> c, float fu, float fv) =>
@@ -159,12 +186,12 @@ public sealed class MapMeshWriter(MapOcclusion? occlusion = null)
         float baseY = float.MaxValue;
         foreach (var p in c) baseY = MathF.Min(baseY, p.Y);
         Vector3 R = Vector3.Transform(Vec.Right, rotation), U = Vector3.Transform(Vec.Up, rotation), F = Vector3.Transform(Vec.Forward, rotation);
-        Face(b, [c[0], c[2], c[6], c[4]], -R, baseY);
-        Face(b, [c[1], c[3], c[7], c[5]], R, baseY);
-        Face(b, [c[0], c[1], c[5], c[4]], -U, baseY);
-        Face(b, [c[2], c[3], c[7], c[6]], U, baseY);
-        Face(b, [c[0], c[1], c[3], c[2]], -F, baseY);
-        Face(b, [c[4], c[5], c[7], c[6]], F, baseY);
+        Face(material, b, [c[0], c[2], c[6], c[4]], -R, baseY);
+        Face(material, b, [c[1], c[3], c[7], c[5]], R, baseY);
+        Face(material, b, [c[0], c[1], c[5], c[4]], -U, baseY);
+        Face(material, b, [c[2], c[3], c[7], c[6]], U, baseY);
+        Face(material, b, [c[0], c[1], c[3], c[2]], -F, baseY);
+        Face(material, b, [c[4], c[5], c[7], c[6]], F, baseY);
     }
 
     /// <summary>The corners of a ramp: low edge (0, 1), high edge (2, 3), and the floor under the high edge (4, 5).</summary>
@@ -193,12 +220,12 @@ public sealed class MapMeshWriter(MapOcclusion? occlusion = null)
         Vector3 slope = Vec.Normalize(Vector3.Cross(c[2] - c[1], c[0] - c[1]));
         if (slope.Y < 0) slope = -slope;
         float baseY = r.center.Y;
-        Face(b, [c[0], c[1], c[2], c[3]], slope, baseY);
+        Face(r.material, b, [c[0], c[1], c[2], c[3]], slope, baseY);
         // A collider needs no underside: with one, the solid inside of the wedge would read as a floor.
-        if (!asSlope) Face(b, [c[0], c[1], c[4], c[5]], -Vec.Up, baseY);
-        Face(b, [c[5], c[4], c[2], c[3]], F, baseY);
-        Face(b, [c[1], c[4], c[2]], R, baseY);
-        Face(b, [c[0], c[5], c[3]], -R, baseY);
+        if (!asSlope) Face(r.material, b, [c[0], c[1], c[4], c[5]], -Vec.Up, baseY);
+        Face(r.material, b, [c[5], c[4], c[2], c[3]], F, baseY);
+        Face(r.material, b, [c[1], c[4], c[2]], R, baseY);
+        Face(r.material, b, [c[0], c[5], c[3]], -R, baseY);
     }
 
     void AddSteps(RampDef r)
