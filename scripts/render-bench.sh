@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Frame-rate bench of the window under a virtual display: runs each case several times uncapped and prints,
 # per case, the median over the runs of fps median, p99 frame time, processor ms per frame (all threads),
-# draw calls and steady-frame allocation, with the machine's load averages.
+# draw calls (all, and the interface pass's) and steady-frame allocation, with the machine's load averages.
 # Usage: scripts/render-bench.sh [-n RUNS] [-f FRAMES] [-s WxH] CASE...   where CASE is a map (level1) or a
 # scene (RenderStress). SALVO_BIN picks the program (default: a Release build of this tree); SALVO_BENCH_ARGS
 # replaces the extra options (default: --fps-cap off).
@@ -19,7 +19,7 @@ fi
 extra=${SALVO_BENCH_ARGS---fps-cap off}
 median() { sort -g | awk '{a[NR]=$1} END {if (NR == 0) print "-"; else print a[int((NR + 1) / 2)]}'; }
 field() { sed -nE "s/.*\"$1\":([-0-9.]+).*/\1/p"; }
-printf "%-14s %-10s %7s %7s %7s %7s %9s  %s\n" case size fps p99ms cpu-ms draws bytes/fr load
+printf "%-14s %-10s %7s %7s %7s %7s %8s %9s  %s\n" case size fps p99ms cpu-ms draws ui-draws bytes/fr load
 for c in "$@"; do
   out=$(mktemp)
   for _ in $(seq "$runs"); do
@@ -30,9 +30,9 @@ for c in "$@"; do
       | grep '"fpsMedian"' >> "$out"
     rm -rf "$data"
   done
-  printf "%-14s %-10s %7s %7s %7s %7s %9s  %s\n" "$c" "$size" \
+  printf "%-14s %-10s %7s %7s %7s %7s %8s %9s  %s\n" "$c" "$size" \
     "$(field fpsMedian < "$out" | median)" "$(field frameMsP99 < "$out" | median)" "$(field cpuMsPerFrame < "$out" | median)" \
-    "$(field drawCalls < "$out" | median)" "$(field allocatedBytesPerFrame < "$out" | median)" \
+    "$(field drawCalls < "$out" | median)" "$(field interfaceDraws < "$out" | median)" "$(field allocatedBytesPerFrame < "$out" | median)" \
     "$(cut -d, -f3- /proc/loadavg 2>/dev/null | cut -d' ' -f1-3 || uptime)"
   rm -f "$out"
 done

@@ -63,7 +63,7 @@ public sealed class DesktopHost(World world, RunSettings settings) : IDisposable
             long now = Stopwatch.GetTimestamp();
             dt = (float)Stopwatch.GetElapsedTime(last, now).TotalSeconds;
             last = now;
-            stats.Add(dt, allocated, renderer.Context.Stats, warmingUp);
+            stats.Add(dt, allocated, renderer.Context.Stats, warmingUp, MatchOver());
             if (lastFrame || Raylib.WindowShouldClose() || device.quitRequested || StopSignals.Requested) break;
             // A cap from the command line stays; otherwise the game's target rate is followed.
             if (settings.FpsCap == null) targetFps = device.targetFrameRate;
@@ -132,6 +132,9 @@ public sealed class DesktopHost(World world, RunSettings settings) : IDisposable
         if (w == null) return false;
         return w.awaitingFirstSpawn || (w.firstSpawnFrame >= 0 && world.time.frameCount < w.firstSpawnFrame + SettleFrames);
     }
+
+    // The deciding frame is the last of play; the end sequence and the result screen follow it.
+    bool MatchOver() => world.TryService<WarmUp>() is { matchDecidedFrame: >= 0 } w && world.time.frameCount > w.matchDecidedFrame;
 
     void Quit()
     {

@@ -6,14 +6,16 @@ namespace Salvo.Desktop.Host;
 /// <summary>
 /// Frame times, managed allocations and drawing counts of a run. The warm-up (window start, first uploads,
 /// JIT, a match's first spawn) is reported on its own: its frame count, allocation and slowest frame; the
-/// frame-time figures, allocation per frame and drawing counts are those of the steady frames after it.
+/// frame-time figures, allocation per frame and drawing counts are those of the steady frames after it. The
+/// frames after a match was decided (its end sequence and result screen) are reported on their own too.
 /// </summary>
 public sealed class FrameStats(int warmupFrames)
 {
     readonly List<double> frameMs = new(4096);
     readonly List<double> steadyMs = new(4096);
     readonly List<double> steadyScales = new(4096);
-    long steadyBytes, warmupBytes;
+    long steadyBytes, warmupBytes, afterBytes;
+    int after;
     double warmupMaxMs;
     long drawCalls, materialSwitches, triangles, interfaceQuads, textRuns, interfaceDraws;
     int warmup;
@@ -27,11 +29,14 @@ public sealed class FrameStats(int warmupFrames)
 
     public void Add(double seconds, long allocatedBytes) => Add(seconds, allocatedBytes, null, false);
 
+    /// <summary>Frames after the match was decided.</summary>
+    public int AfterMatchFrames => after;
+
     /// <summary>
     /// One frame: its length, its allocation, what it drew, and whether the game still warms up (the first
     /// <c>warmupFrames</c> frames always do).
     /// </summary>
-    public void Add(double seconds, long allocatedBytes, RenderStats? drawn, bool warmingUp)
+    public void Add(double seconds, long allocatedBytes, RenderStats? drawn, bool warmingUp, bool matchOver = false)
     {
         double ms = seconds * 1000.0;
         if (warmingUp || frameMs.Count < warmupFrames)
@@ -39,6 +44,11 @@ public sealed class FrameStats(int warmupFrames)
             warmup++;
             warmupBytes += allocatedBytes;
             warmupMaxMs = Math.Max(warmupMaxMs, ms);
+        }
+        else if (matchOver)
+        {
+            after++;
+            afterBytes += allocatedBytes;
         }
         else
         {
@@ -93,11 +103,12 @@ public sealed class FrameStats(int warmupFrames)
             "\"allocatedBytesPerFrame\":{5:0},\"steadyFrames\":{6},\"warmupFrames\":{7},\"warmupAllocatedBytes\":{8}," +
             "\"warmupMsMax\":{9:0.00},\"drawCalls\":{10:0.0},\"materialSwitches\":{11:0.0},\"triangles\":{12:0}," +
             "\"interfaceQuads\":{13:0},\"textRuns\":{14:0.0},\"cpuMsPerFrame\":{15:0.00}," +
-            "\"renderScaleMedian\":{16:0.00},\"renderScaleMin\":{17:0.00},\"interfaceDraws\":{18:0.0}}}",
+            "\"renderScaleMedian\":{16:0.00},\"renderScaleMin\":{17:0.00},\"interfaceDraws\":{18:0.0}," +
+            "\"afterMatchFrames\":{19},\"afterMatchAllocatedBytes\":{20}}}",
             Frames, fps, p50, Percentile(times, 95), Percentile(times, 99), AllocatedBytesPerFrame, SteadyFrames, WarmupFrames,
             warmupBytes, warmupMaxMs, PerSteadyFrame(drawCalls), PerSteadyFrame(materialSwitches), PerSteadyFrame(triangles),
             PerSteadyFrame(interfaceQuads), PerSteadyFrame(textRuns), CpuMsPerFrame,
             steadyScales.Count > 0 ? Percentile(steadyScales, 50) : 1.0, steadyScales.Count > 0 ? Percentile(steadyScales, 0) : 1.0,
-            PerSteadyFrame(interfaceDraws));
+            PerSteadyFrame(interfaceDraws), after, afterBytes);
     }
 }

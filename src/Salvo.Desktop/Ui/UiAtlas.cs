@@ -9,10 +9,11 @@ namespace Salvo.Desktop.Ui;
 /// <summary>
 /// One picture on the graphics card holding the font's characters (at its top-left corner, so glyph
 /// coordinates only change scale, with copies at a half, a quarter and an eighth for small text) and the
-/// interface's pictures, so that text, plain shapes and sprites are drawn together. It is packed when a scene is built or the font grows; a picture first shown later goes in
-/// the room left over without allocating, and one that cannot (too big, no room, or sampled in a way the
-/// page cannot copy) is drawn from its own texture, logged once. Every picture is kept with a rim of its edge
-/// texels, so filtering at its border reads what clamping its own texture would.
+/// interface's pictures, so that text, plain shapes and sprites are drawn together. It is packed when a
+/// scene is built or the font grows; a picture first shown later goes in the room left over without
+/// allocating, and one that cannot (too big or no room, logged once; sampled in a way the page cannot copy)
+/// is drawn from its own texture. Every picture is kept with a rim of its edge texels, so filtering at its
+/// border reads what clamping its own texture would.
 /// </summary>
 public sealed unsafe class UiAtlas : IDisposable
 {
@@ -222,8 +223,8 @@ public sealed unsafe class UiAtlas : IDisposable
         packer.Limit(Height);
 
         if (pixels.Length != Width * Height) pixels = new Color32[Width * Height];
-        if (upload && scratch.Length == 0) scratch = new Color32[(MaxSide + 2 * Padding) * (MaxSide + 2 * Padding)];
         else Array.Clear(pixels);
+        if (upload && scratch.Length == 0) scratch = new Color32[(MaxSide + 2 * Padding) * (MaxSide + 2 * Padding)];
         if (glyphs != null)
         {
             glyphs.CopyTo(pixels, Width);

@@ -164,6 +164,8 @@ public sealed class NavMeshAgent : Behaviour
 
     protected internal override void OnEnable()
     {
+        // Made as the agent comes into play (a spawn), not at its first plan, which may come long after.
+        pathBuf ??= new NavMeshPath();
         var sys = System;
         sys.Add(World.Current, this);
         placed = false;

@@ -34,11 +34,13 @@ public sealed class CoverFinderScript : Behaviour
 
     [NotCopied] float minLastSqr, minEnemySqr, maxEnemySqr, defendSqr;
     [NotCopied] List<CoverNodeScript> candidates = null!;
-    [NotCopied] NavMeshPath? walk;
+    [NotCopied] NavMeshPath walk = null!;
 
     protected override void Awake()
     {
-        candidates = new();
+        // Made as the fighter wakes, not at its first look for cover in play.
+        candidates = new(ControllerScript.currentController?.coverNodeScripts.Count ?? 16);
+        walk = new NavMeshPath();
         minLastSqr = minDistBetweenLastCover * minDistBetweenLastCover;
         minEnemySqr = minCoverDistFromEnemy * minCoverDistFromEnemy;
         maxEnemySqr = maxCoverDistFromEnemy * maxCoverDistFromEnemy;
@@ -88,7 +90,6 @@ public sealed class CoverFinderScript : Behaviour
     bool NearByFoot(Vector3 from, Vector3 to)
     {
         if (!(maxPathDetour > 0f)) return true;
-        walk ??= new NavMeshPath();
         return NavMesh.CalculatePath(from, to, walk) && walk.status == NavMeshPathStatus.PathComplete &&
             walk.length <= Vector3.Distance(from, to) * maxPathDetour + DetourAllowance;
     }

@@ -92,6 +92,8 @@ public class SimpleHUD : Behaviour, IMatchHud
     float warnPulseClock = -1f;
     // Streaks beyond this many kills are made as they come.
     readonly PrefixedCounts streakTexts = new(100);
+    string[] remainingTexts = [];
+    int remainingTextsTotal = -1;
     int shownHp = int.MinValue, shownTeam1 = -1, shownTeam2 = -1, shownRemaining = -1, shownTotal = -1, shownTime = -1;
     int shownBullets = int.MinValue, shownAmmo = int.MinValue, shownWeapon = -1;
     bool teamPanelBanner;
@@ -319,7 +321,17 @@ public class SimpleHUD : Behaviour, IMatchHud
         if (enemySlider) enemySlider!.SetValueWithoutNotify(total > 0 ? (float)remaining / total : 0f);
     }
 
-    static string RemainingText(int remaining, int total) => NumberText.Of(remaining) + NumberText.Slash(total);
+    /// <summary>"left/total": every one of the match made when its total is first shown, so a kill in play makes no text.</summary>
+    internal string RemainingText(int remaining, int total)
+    {
+        if (total != remainingTextsTotal)
+        {
+            remainingTextsTotal = total;
+            remainingTexts = new string[Math.Max(total, 0) + 1];
+            for (int i = 0; i < remainingTexts.Length; i++) remainingTexts[i] = NumberText.Of(i) + NumberText.Slash(total);
+        }
+        return remaining >= 0 && remaining < remainingTexts.Length ? remainingTexts[remaining] : NumberText.Of(remaining) + NumberText.Slash(total);
+    }
 
     void UpdateClock()
     {

@@ -19,6 +19,8 @@ public class GameController : Behaviour
     public const float FirstSpawnDelay = 3f;
     public const float RespawnDelay = 5f;
     public const float GodModeSeconds = 3f;
+    /// <summary>From the deciding moment to the player leaving the field and the end banner.</summary>
+    public const float FinishDelay = 2f;
     public const int TeamMatchSeconds = 180;
     public const int SoloMatchSeconds = 300;
 
@@ -35,7 +37,8 @@ public class GameController : Behaviour
     [NotCopied] BodyStock? bodies;
     /// <summary>When each fallen team bot comes back (game time), by fighter id; NaN while it is not waiting.</summary>
     [NotCopied] readonly float[] respawnAt = NotWaiting();
-    [NotCopied] float closeGodModeAt = float.PositiveInfinity;
+    [NotCopied] float closeGodModeAt = float.PositiveInfinity, finishAt = float.PositiveInfinity;
+    [NotCopied] bool finishSuccess;
     public List<Transform> spawnPosition = new();
     public int totalGameTime = 90;
     public int rewardPerEnemy = 50;
@@ -344,6 +347,11 @@ public class GameController : Behaviour
 
     protected override void Update()
     {
+        if (Time.time >= finishAt)
+        {
+            finishAt = float.PositiveInfinity;
+            StartCoroutine(OnFinishStep(finishSuccess));
+        }
         if (Time.time >= closeGodModeAt)
         {
             closeGodModeAt = float.PositiveInfinity;
@@ -393,12 +401,14 @@ public class GameController : Behaviour
     {
         if (finishing) return;
         finishing = true;
-        StartCoroutine(OnFinishStep(success));
+        WarmUp.Current.MatchDecided();
+        // The sequence starts two seconds on, from a plain timer: the deciding moment of the match makes nothing.
+        finishSuccess = success;
+        finishAt = Time.time + FinishDelay;
     }
 
     public IEnumerator OnFinishStep(bool success)
     {
-        yield return new WaitForSeconds(2f);
         if (m_Player) m_Player!.gameObject.SetActive(false);
         if (Time.fixedDeltaTime < 0.02f) Time.fixedDeltaTime = 0.02f;
         if (Time.timeScale < 1f) Time.timeScale = 1f;

@@ -4,17 +4,18 @@ using Salvo.Game.Platform.TouchControls;
 namespace Salvo.Game.Platform;
 
 /// <summary>The desktop commands whose key the player can change.</summary>
-public enum GameAction { Reload, Jump, Sprint, Crouch, Grenade, MedKit, Melee, Forward, Back, Left, Right }
+public enum GameAction { Reload, Jump, Sprint, Crouch, Grenade, MedKit, Melee, Forward, Back, Left, Right, FireMode }
 
 /// <summary>
 /// The player's keys for the desktop commands, each saved under "Key_" and the command's name. A key is
 /// bound to one command at most: a binding that would take another command's key is refused, naming it.
-/// Escape stays the pause key and cannot be bound. Read per frame from a cache, so no lookups allocate.
+/// The keys of the commands that keep theirs (<see cref="Fixed"/>: pause, the weapon row, the arrow keys...)
+/// cannot be bound either. Read per frame from a cache, so no lookups allocate.
 /// </summary>
 public static class KeyBindings
 {
     public static readonly GameAction[] Actions = Enum.GetValues<GameAction>();
-    static readonly Key[] defaults = [Key.R, Key.Space, Key.LeftShift, Key.C, Key.G, Key.H, Key.V, Key.W, Key.S, Key.A, Key.D];
+    static readonly Key[] defaults = [Key.R, Key.Space, Key.LeftShift, Key.C, Key.G, Key.H, Key.V, Key.W, Key.S, Key.A, Key.D, Key.B];
     static readonly string[] prefKeys = Array.ConvertAll(Actions, a => "Key_" + a);
     // One cache per save store: worlds (and tests running side by side) each read their own.
     static readonly System.Runtime.CompilerServices.ConditionalWeakTable<PreferenceStore, Key[]> caches = new();
@@ -44,7 +45,18 @@ public static class KeyBindings
         return keys;
     }
 
-    static bool Usable(Key k) => Enum.IsDefined(k) && k is not (Key.None or Key.Escape);
+    /// <summary>
+    /// Keys other commands keep whatever the bindings: pause, the scoreboard, the minimap, the layout editor, the
+    /// weapon row, the arrow keys (moving too) and the right Shift (sprinting too). Bound to a command as well,
+    /// one press would do both.
+    /// </summary>
+    public static readonly Key[] Fixed =
+    [
+        Key.Escape, Key.Tab, Key.M, Key.F2, Key.RightShift, Key.Up, Key.Down, Key.Left, Key.Right,
+        Key.Alpha0, Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4, Key.Alpha5, Key.Alpha6, Key.Alpha7, Key.Alpha8, Key.Alpha9,
+    ];
+
+    static bool Usable(Key k) => Enum.IsDefined(k) && k != Key.None && Array.IndexOf(Fixed, k) < 0;
 
     /// <summary>Binds a key, or refuses it, saying which command holds it or that it is reserved (Escape, or not a key).</summary>
     public static bool TryBind(GameAction action, Key key, out GameAction? holder, out bool reserved)

@@ -57,7 +57,7 @@ public class InputControl : Behaviour
     /// <summary>Desktop keys for the commands the touch layout shows as on-screen buttons or not at all.</summary>
     public static class Keys
     {
-        public const Key Sprint = Key.LeftShift, Crouch = Key.C, Grenade = Key.G, MedKit = Key.H, Melee = Key.V, FireMode = Key.B, Pause = Key.Escape;
+        public const Key Sprint = Key.LeftShift, Crouch = Key.C, Grenade = Key.G, MedKit = Key.H, Melee = Key.V, Pause = Key.Escape;
         public const Key Left = Key.Left, Right = Key.Right, Forward = Key.Up, Back = Key.Down;
     }
 
@@ -136,7 +136,7 @@ public class InputControl : Behaviour
         sprintHold = (keys && (s.GetKey(KeyBindings.Get(GameAction.Sprint)) || s.GetKey(Key.RightShift))) || (pad && s.GetPadButton(PadButton.LeftStick));
         crouchHold = (keys && s.GetKey(KeyBindings.Get(GameAction.Crouch))) || (pad && s.GetPadButton(PadButton.East));
         meleePress = (keys && s.GetKeyDown(KeyBindings.Get(GameAction.Melee))) || (pad && s.GetPadButtonDown(PadButton.RightStick));
-        fireModePress = keys && s.GetKeyDown(Keys.FireMode);
+        fireModePress = keys && s.GetKeyDown(KeyBindings.Get(GameAction.FireMode));
         pausePress = menuPress = (keys && s.GetKeyDown(Keys.Pause)) || (pad && s.GetPadButtonDown(PadButton.Start));
         selectGrenPress = (keys && s.GetKeyDown(KeyBindings.Get(GameAction.Grenade))) || (pad && s.GetPadButtonDown(PadButton.DpadUp));
         medKitPress = (keys && s.GetKeyDown(KeyBindings.Get(GameAction.MedKit))) || (pad && s.GetPadButtonDown(PadButton.DpadDown));

@@ -70,6 +70,15 @@ public class UiAtlasTests
             Assert.Equal(p.GetPixel(0, 0), page[(py - UiAtlas.Padding) * atlas.Width + px - UiAtlas.Padding]);
             Assert.Equal(p.GetPixel(p.width - 1, p.height - 1), page[(py + p.height + UiAtlas.Padding - 1) * atlas.Width + px + p.width + UiAtlas.Padding - 1]);
         }
+
+        // A new scene keeps only what it asks for, and nothing of the rest is left in the page.
+        atlas.BeginScene();
+        atlas.Want(pictures[0]);
+        atlas.Pack(null);
+        Assert.Equal(1, atlas.Placed);
+        int seen = 0;
+        foreach (Color32 c in atlas.Pixels) if (c.a != 0) seen++;
+        Assert.Equal((pictures[0].width + 2 * UiAtlas.Padding) * (pictures[0].height + 2 * UiAtlas.Padding), seen);
     }
 
     [Fact]

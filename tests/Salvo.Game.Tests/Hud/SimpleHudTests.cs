@@ -135,6 +135,11 @@ public class SimpleHudTests
         solo.Kill(solo.LiveBots()[0], 0);
         var h = SimpleHUD.Instance!;
         Assert.Equal("13/14", h.kill_num_text!.text);
+        // Every count of the match was made with its first: the next kills make no text.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        string twelve = h.RemainingText(12, 14), none = h.RemainingText(0, 14);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(("12/14", "0/14"), (twelve, none));
         Assert.Equal(13f / 14f, h.enemySlider!.value, 4);
         Assert.True(h.soloTimeContainer!.activeSelf);
         Assert.Equal(GameUtility.SecondToMinute(s.GetTimeLeft()), h.clockTrainingText!.text);

@@ -178,6 +178,24 @@ public class TeamMatchTests
         Assert.Equal(0, quietest);
     }
 
+    [Fact]
+    public void TheFrameThatDecidesTheMatchAllocatesNothingAndTheEndFollowsTwoSecondsLater()
+    {
+        using var m = new MatchFixture();
+        var c = m.Start(team: true);
+        m.host.RunFor(3.1f);
+        c.timeLeft = 0;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        m.host.Step();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(GameStatu.SUCCESS, c.CurState);
+        Assert.Equal(0, allocated);
+        m.host.RunFor(GameController.FinishDelay - 0.1f);
+        Assert.True(c.m_Player!.gameObject.activeSelf);
+        m.host.RunFor(0.2f);
+        Assert.False(c.m_Player.gameObject.activeSelf);
+    }
+
     // The death panel counts down before the player is back.
     const float FPSPlayerRevival = Salvo.Game.Hud.SimpleHUD.RevivalSeconds + 0.1f;
 

@@ -79,6 +79,31 @@ public class SettingsTests
     }
 
     [Theory]
+    // Keys other commands keep: one press would do both.
+    [InlineData(Key.Tab)]
+    [InlineData(Key.M)]
+    [InlineData(Key.Alpha1)]
+    [InlineData(Key.Up)]
+    [InlineData(Key.RightShift)]
+    public void AKeyAnotherCommandKeepsCannotBeBound(Key key)
+    {
+        using var menu = new MenuFixture(open: false);
+        Assert.False(KeyBindings.TryBind(GameAction.Jump, key, out var holder, out bool reserved));
+        Assert.Equal((true, (GameAction?)null, Key.Space), (reserved, holder, KeyBindings.Get(GameAction.Jump)));
+    }
+
+    [Fact]
+    public void TheFireModeIsOnBInASaveFromBeforeItCouldBeBoundAndHoldsItAgainstOtherCommands()
+    {
+        using var menu = new MenuFixture(open: false);
+        Prefs.Store.SetInt("Key_Melee", (int)Key.Q);
+        Assert.Equal(0, Prefs.Store.GetInt("Key_FireMode", 0));
+        Assert.Equal((Key.B, Key.Q), (KeyBindings.Get(GameAction.FireMode), KeyBindings.Get(GameAction.Melee)));
+        Assert.False(KeyBindings.TryBind(GameAction.Crouch, Key.B, out var holder, out _));
+        Assert.Equal(GameAction.FireMode, holder);
+    }
+
+    [Theory]
     // a hand-edited save: text size, palette, window width, height and full screen as stored, and as read
     [InlineData(9f, 7, 100, 100, 0, 1.4f, ColourVision.Standard, 640, 360, false)]
     [InlineData(0.1f, 3, 99999, 99999, 1, 0.8f, ColourVision.Tritanopia, 7680, 4320, true)]

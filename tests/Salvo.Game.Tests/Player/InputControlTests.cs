@@ -1,6 +1,7 @@
 using System.Numerics;
 using Salvo.Engine;
 using Salvo.Game.Core;
+using Salvo.Game.Platform;
 using Salvo.Game.Platform.TouchControls;
 using Salvo.Game.Player;
 
@@ -54,6 +55,7 @@ public class InputControlTests
     [InlineData(Key.G, "selectGrenPress")]
     [InlineData(Key.H, "medKitPress")]
     [InlineData(Key.V, "meleePress")]
+    [InlineData(Key.B, "fireModePress")]
     [InlineData(Key.Alpha3, "selectWeap3Press")]
     [InlineData(Key.Alpha0, "selectWeap0Press")]
     [InlineData(Key.Escape, "pausePress")]
@@ -66,6 +68,19 @@ public class InputControlTests
         Assert.True((bool)flag.GetValue(f.input)!);
         f.host.Step();
         Assert.False((bool)flag.GetValue(f.input)!);
+    }
+
+    [Fact]
+    public void TheFireModeKeyFollowsItsBinding()
+    {
+        using var f = new PlayerFixture();
+        Assert.True(KeyBindings.TryBind(GameAction.FireMode, Key.N, out _, out _));
+        f.Key(Key.B, true);
+        f.host.Step();
+        Assert.False(f.input.fireModePress);
+        f.Key(Key.N, true);
+        f.host.Step();
+        Assert.True(f.input.fireModePress);
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using Salvo.Engine;
 using Salvo.Game.Content;
 using Salvo.Game.Core;
+using Salvo.Game.Platform;
 using Salvo.Game.Platform.Localization;
 using Salvo.Game.Player;
 
@@ -77,7 +78,7 @@ public class MeleeAndFireModeTests
         using var f = new WeaponFixture();
         ArchiveData.GetInstance().SetAutoShootIsOn(autoShoot);
         var w = f.Draw(id);
-        for (int i = 0; i < presses; i++) f.Tap(InputControl.Keys.FireMode);
+        for (int i = 0; i < presses; i++) f.Tap(KeyBindings.Default(GameAction.FireMode));
         Assert.Equal(mode, w.FireModeName);
         f.AssertShotsWhileHeld(w, hold, shots);
     }
@@ -89,7 +90,7 @@ public class MeleeAndFireModeTests
         var w = f.Draw(WeaponIds.Rifle);
         w.bulletsLeft = 5;
         f.Tap(Key.R);
-        f.Tap(InputControl.Keys.FireMode);
+        f.Tap(KeyBindings.Default(GameAction.FireMode));
         Assert.False(w.semiAuto);
         Assert.False(w.fireModeState);
     }

@@ -55,7 +55,7 @@ public static class SettingWindowTree
     [
         MessageKeys.ActionReload, MessageKeys.ActionJump, MessageKeys.ActionSprint, MessageKeys.ActionCrouch,
         MessageKeys.ActionGrenade, MessageKeys.ActionMedKit, MessageKeys.ActionMelee,
-        MessageKeys.ActionForward, MessageKeys.ActionBack, MessageKeys.ActionLeft, MessageKeys.ActionRight,
+        MessageKeys.ActionForward, MessageKeys.ActionBack, MessageKeys.ActionLeft, MessageKeys.ActionRight, MessageKeys.ActionFireMode,
     ];
 
     /// <summary>The key bindings panel over the whole card: a row per command in two columns, reset and back.</summary>

@@ -103,6 +103,7 @@ public static class MessageKeys
     public const string ActionBack = "ActionBack";
     public const string ActionLeft = "ActionLeft";
     public const string ActionRight = "ActionRight";
+    public const string ActionFireMode = "ActionFireMode";
     public const string ColourVision = "ColourVision";
     public const string PaletteStandard = "PaletteStandard";
     public const string PaletteDeuteranopia = "PaletteDeuteranopia";
