@@ -16,7 +16,7 @@ public sealed unsafe class SceneShader : IDisposable
         public readonly Shader Shader;
         public readonly int BaseColor, UvTransform, Emission, Smoothness, Unlit, Transparent;
         public readonly int ToSun, LightColor, Ambient, AmbientGround, ViewPos, FogColor, FogLine;
-        public readonly int PointPos, PointColor, PointRange, LightVP;
+        public readonly int PointPos, PointColor, PointReach, LightVP;
         public readonly int Mvp, MatModel, MatNormal, Bones, ViewProj;
 
         public Program(string vertex, string fragment)
@@ -26,7 +26,7 @@ public sealed unsafe class SceneShader : IDisposable
             Smoothness = Loc("smoothness"); Unlit = Loc("unlit"); Transparent = Loc("transparent");
             ToSun = Loc("toSun"); LightColor = Loc("lightColor"); Ambient = Loc("ambient"); AmbientGround = Loc("ambientGround");
             ViewPos = Loc("viewPos"); FogColor = Loc("fogColor"); FogLine = Loc("fogLine");
-            PointPos = Loc("pointPos"); PointColor = Loc("pointColor"); PointRange = Loc("pointRange");
+            PointPos = Loc("pointPos"); PointColor = Loc("pointColor"); PointReach = Loc("pointReach");
             LightVP = Loc("lightVP");
             Mvp = Loc("mvp"); MatModel = Loc("matModel"); MatNormal = Loc("matNormal"); Bones = Loc("bones"); ViewProj = Loc("viewProj");
             // The surface picture sits in slot 0, the shadow picture in slot 1, for every draw.
@@ -62,7 +62,7 @@ public sealed unsafe class SceneShader : IDisposable
     readonly Program?[,] skinnedForms = new Program?[2, PointLightSet.Max + 1];
     readonly Matrix4x4[] bones = new Matrix4x4[E.SkinnedMeshRenderer.MaxBones];
     readonly Vector3[] lightPositions = new Vector3[PointLightSet.Max], lightColors = new Vector3[PointLightSet.Max];
-    readonly float[] lightRanges = new float[PointLightSet.Max];
+    readonly float[] lightReaches = new float[PointLightSet.Max];
     Matrix4x4 viewProjection;
     Program? bound;
     PointLightSet? points;
@@ -186,12 +186,12 @@ public sealed unsafe class SceneShader : IDisposable
                 if ((lights & (1 << i)) == 0) continue;
                 lightPositions[n] = points.Positions[i];
                 lightColors[n] = points.Colors[i];
-                lightRanges[n] = points.Ranges[i];
+                lightReaches[n] = 1f / MathF.Max(points.Ranges[i], 1e-4f);
                 n++;
             }
             RL.SetShaderValueV(p.Shader, p.PointPos, lightPositions, ShaderUniformDataType.Vec3, n);
             RL.SetShaderValueV(p.Shader, p.PointColor, lightColors, ShaderUniformDataType.Vec3, n);
-            RL.SetShaderValueV(p.Shader, p.PointRange, lightRanges, ShaderUniformDataType.Float, n);
+            RL.SetShaderValueV(p.Shader, p.PointReach, lightReaches, ShaderUniformDataType.Float, n);
             p.Lights = lights;
         }
         return p;

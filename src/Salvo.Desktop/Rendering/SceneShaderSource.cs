@@ -38,7 +38,6 @@ public static class SceneShaderSource
         // Rigid parts: uv.x is the vertex's bone, uv.y the smoothness of its paint.
         uniform mat4 bones[32];
         uniform mat4 viewProj;
-        out float fragSmoothness;
         #endif
         void main()
         {
@@ -47,10 +46,12 @@ public static class SceneShaderSource
             vec4 world = model * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
             fragNormal = mat3(model) * vertexNormal;
-            fragSmoothness = vertexTexCoord.y;
+            // Bodies are opaque: the paint's alpha carries its smoothness, one value fewer to carry per pixel.
+            fragColor = vec4(vertexColor.rgb, vertexTexCoord.y);
             fragTexCoord = vec2(0.0);
             gl_Position = viewProj * world;
         #else
+            fragColor = vertexColor;
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             vec2 st = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             // Texture rows are stored top down; v grows upwards.
@@ -61,7 +62,6 @@ public static class SceneShaderSource
         #ifdef SHADOWS
             fragLightPos = lightVP * vec4(fragPosition, 1.0);
         #endif
-            fragColor = vertexColor;
         }
         """;
 
@@ -73,9 +73,6 @@ public static class SceneShaderSource
         in vec3 fragNormal;
         #ifdef SHADOWS
         in vec4 fragLightPos;
-        #endif
-        #ifdef SKINNED
-        in float fragSmoothness;
         #endif
         uniform sampler2D texture0;
         uniform sampler2D texture1;
@@ -95,7 +92,8 @@ public static class SceneShaderSource
         #if POINT_LIGHTS > 0
         uniform vec3 pointPos[POINT_LIGHTS];
         uniform vec3 pointColor[POINT_LIGHTS];
-        uniform float pointRange[POINT_LIGHTS];
+        // One over each light's range.
+        uniform float pointReach[POINT_LIGHTS];
         #endif
         out vec4 finalColor;
 
@@ -130,14 +128,11 @@ public static class SceneShaderSource
         void main()
         {
         #ifdef SKINNED
-            float gloss = fragSmoothness;
+            float gloss = fragColor.a;
+            // Merged bodies are painted in their vertex colours, never textured: no texture read per pixel.
+            vec4 albedo = baseColor * vec4(fragColor.rgb, 1.0);
         #else
             float gloss = smoothness;
-        #endif
-        #ifdef SKINNED
-            // Merged bodies are painted in their vertex colours, never textured: no texture read per pixel.
-            vec4 albedo = baseColor * fragColor;
-        #else
             vec4 albedo = texture(texture0, fragTexCoord) * baseColor * fragColor;
         #endif
             float alpha = transparent == 1 ? albedo.a : 1.0;
@@ -164,9 +159,10 @@ public static class SceneShaderSource
             for (int i = 0; i < POINT_LIGHTS; i++)
             {
                 vec3 d = pointPos[i] - fragPosition;
-                float dist = length(d);
-                vec3 l = d / max(dist, 1e-4);
-                float fade = clamp(1.0 - dist / pointRange[i], 0.0, 1.0);
+                float dist2 = dot(d, d);
+                float invDist = inversesqrt(max(dist2, 1e-8));
+                vec3 l = d * invDist;
+                float fade = clamp(1.0 - dist2 * invDist * pointReach[i], 0.0, 1.0);
                 fade *= fade;
                 float nd = max(dot(n, l), 0.0);
                 lit += pointColor[i] * nd * fade;
