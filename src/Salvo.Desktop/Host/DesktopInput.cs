@@ -18,6 +18,13 @@ public sealed class DesktopInput : IEngineSystem
     /// <summary>Frames left whose mouse motion is the window library placing the cursor (at start, on capture), not the player.</summary>
     int settleFrames = 2;
 
+    public DesktopInput()
+    {
+        // The window library sets a call up the first time it is made, a managed allocation: letting the cursor
+        // go (free already) is done now, not at the first death in play.
+        Raylib.EnableCursor();
+    }
+
     public void Run(World world, FramePhase phase)
     {
         InputState s = world.Input;
