@@ -104,11 +104,11 @@ public sealed class FrameStats(int warmupFrames)
             "\"warmupMsMax\":{9:0.00},\"drawCalls\":{10:0.0},\"materialSwitches\":{11:0.0},\"triangles\":{12:0}," +
             "\"interfaceQuads\":{13:0},\"textRuns\":{14:0.0},\"cpuMsPerFrame\":{15:0.00}," +
             "\"renderScaleMedian\":{16:0.00},\"renderScaleMin\":{17:0.00},\"interfaceDraws\":{18:0.0}," +
-            "\"afterMatchFrames\":{19},\"afterMatchAllocatedBytes\":{20}}}",
+            "\"afterMatchFrames\":{19},\"afterMatchAllocatedBytes\":{20},\"steadyAllocatedBytes\":{21}}}",
             Frames, fps, p50, Percentile(times, 95), Percentile(times, 99), AllocatedBytesPerFrame, SteadyFrames, WarmupFrames,
             warmupBytes, warmupMaxMs, PerSteadyFrame(drawCalls), PerSteadyFrame(materialSwitches), PerSteadyFrame(triangles),
             PerSteadyFrame(interfaceQuads), PerSteadyFrame(textRuns), CpuMsPerFrame,
             steadyScales.Count > 0 ? Percentile(steadyScales, 50) : 1.0, steadyScales.Count > 0 ? Percentile(steadyScales, 0) : 1.0,
-            PerSteadyFrame(interfaceDraws), after, afterBytes);
+            PerSteadyFrame(interfaceDraws), after, afterBytes, steadyBytes);
     }
 }

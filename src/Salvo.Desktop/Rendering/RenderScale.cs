@@ -87,6 +87,9 @@ public sealed class RenderScale : IDisposable
         int w = Math.Max(1, (int)(screenWidth * Current)), h = Math.Max(1, (int)(screenHeight * Current));
         if (!hasTarget || target.Texture.Width != w || target.Texture.Height != h)
         {
+            // The window library sets itself up at its first unload of a picture, a managed allocation: done with a
+            // one-pixel picture as the first is made, not at the first change of scale in play.
+            if (!hasTarget) RL.UnloadRenderTexture(RL.LoadRenderTexture(1, 1));
             if (hasTarget) RL.UnloadRenderTexture(target);
             target = RL.LoadRenderTexture(w, h);
             RL.SetTextureFilter(target.Texture, Raylib_cs.TextureFilter.Bilinear);

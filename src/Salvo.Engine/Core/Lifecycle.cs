@@ -3,6 +3,12 @@ namespace Salvo.Engine;
 /// <summary>Runs creation, enable, disable and destroy steps, and keeps the per-phase update lists.</summary>
 internal sealed class Lifecycle(World world)
 {
+    // The calls are made with the type, not where each is first used: a lambda's delegate is made at its first
+    // call, which for a removal or a quit comes in play.
+    static readonly Action<Behaviour> RunAwake = static x => x.Awake(), RunOnEnable = static x => x.OnEnable(),
+        RunOnDisable = static x => x.OnDisable(), RunStart = static x => x.Start(), RunOnDestroy = static x => x.OnDestroy(),
+        RunOnApplicationQuit = static x => x.OnApplicationQuit();
+
     public readonly BehaviourList FixedUpdates = new();
     public readonly BehaviourList Updates = new();
     public readonly BehaviourList LateUpdates = new();
@@ -70,7 +76,7 @@ internal sealed class Lifecycle(World world)
         if (b.hooks.HasFixedUpdate) FixedUpdates.Expect();
         if (b.hooks.HasUpdate) Updates.Expect();
         if (b.hooks.HasLateUpdate) LateUpdates.Expect();
-        world.Guard(b, static x => x.Awake());
+        world.Guard(b, RunAwake);
     }
 
     void Enable(Behaviour b)
@@ -84,7 +90,7 @@ internal sealed class Lifecycle(World world)
             b.startQueued = true;
             startQueue.Add(b);
         }
-        world.Guard(b, static x => x.OnEnable());
+        world.Guard(b, RunOnEnable);
     }
 
     void Disable(Behaviour b, bool objectDeactivated)
@@ -94,7 +100,7 @@ internal sealed class Lifecycle(World world)
         if (b.hooks.HasUpdate) Updates.Remove(b);
         if (b.hooks.HasLateUpdate) LateUpdates.Remove(b);
         if (objectDeactivated) world.Coroutines.StopAll(b);
-        world.Guard(b, static x => x.OnDisable());
+        world.Guard(b, RunOnDisable);
     }
 
     /// <summary>Runs Start for every behaviour enabled since the last call and not started yet.</summary>
@@ -109,7 +115,7 @@ internal sealed class Lifecycle(World world)
                 b.startQueued = false;
                 if (b.destroyed || !b.enabledInLifecycle || b.started) continue;
                 b.started = true;
-                if (b.hooks.HasStart) world.Guard(b, static x => x.Start());
+                if (b.hooks.HasStart) world.Guard(b, RunStart);
             }
             startWalk.Clear();
         }
@@ -146,7 +152,7 @@ internal sealed class Lifecycle(World world)
         if (b.hooks.HasFixedUpdate) FixedUpdates.Forget();
         if (b.hooks.HasUpdate) Updates.Forget();
         if (b.hooks.HasLateUpdate) LateUpdates.Forget();
-        world.Guard(b, static x => x.OnDestroy());
+        world.Guard(b, RunOnDestroy);
     }
 
     public void DestroyComponent(Component c)
@@ -168,7 +174,7 @@ internal sealed class Lifecycle(World world)
     public void BroadcastQuit(GameObject root)
     {
         foreach (var c in root.components)
-            if (c is Behaviour b && b.awoken && !b.destroyed) world.Guard(b, static x => x.OnApplicationQuit());
+            if (c is Behaviour b && b.awoken && !b.destroyed) world.Guard(b, RunOnApplicationQuit);
         foreach (var child in root.transform.children) BroadcastQuit(child.gameObject);
     }
 }

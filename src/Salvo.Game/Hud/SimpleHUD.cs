@@ -394,26 +394,10 @@ public class SimpleHUD : Behaviour, IMatchHud
     void HideBanners()
     {
         float now = Time.time;
-        if (now >= hideKillShootAt)
-        {
-            hideKillShootAt = float.PositiveInfinity;
-            _killShoot?.SetActive(false);
-        }
-        if (now >= hideHeadShootAt)
-        {
-            hideHeadShootAt = float.PositiveInfinity;
-            _headShoot?.SetActive(false);
-        }
-        if (now >= hideHpEffectAt)
-        {
-            hideHpEffectAt = float.PositiveInfinity;
-            _hpEffectList?.SetActive(false);
-        }
-        if (now >= hideGodManEffectAt)
-        {
-            hideGodManEffectAt = float.PositiveInfinity;
-            _godManEffectList?.SetActive(false);
-        }
+        HideWhenDue(now, ref hideKillShootAt, _killShoot);
+        HideWhenDue(now, ref hideHeadShootAt, _headShoot);
+        HideWhenDue(now, ref hideHpEffectAt, _hpEffectList);
+        HideWhenDue(now, ref hideGodManEffectAt, _godManEffectList);
         FadePickUpPanel(now);
         while (now >= revivalTickAt)
         {
@@ -425,6 +409,13 @@ public class SimpleHUD : Behaviour, IMatchHud
             normalRevivalTickAt += NormalRevivalStep;
             NormalRevivalCountDown();
         }
+    }
+
+    static void HideWhenDue(float now, ref float at, GameObject? shown)
+    {
+        if (now < at) return;
+        at = float.PositiveInfinity;
+        shown?.SetActive(false);
     }
 
     void FadePickUpPanel(float now)

@@ -55,7 +55,7 @@ public partial class FPSPlayer : Behaviour
     public Color painFadeColor;
     public const float PainFadeSeconds = 0.75f;
     float painFadeStart = -10f;
-    // The death panel's answer, bound once rather than at every death.
+    // The death panel's answer, bound with the body rather than at a death.
     [NotCopied] Action<bool>? revivalAnswer;
 
     public float gotHitTimer = -1f;
@@ -100,6 +100,7 @@ public partial class FPSPlayer : Behaviour
 
     protected override void Awake()
     {
+        revivalAnswer = IsRevival;
         rigidbody = GetComponent<Rigidbody>();
         if (rigidbody) aliveConstraints = rigidbody!.constraints;
         var sources = GetComponents<AudioSource>();
@@ -203,12 +204,12 @@ public partial class FPSPlayer : Behaviour
                 deathLook = true;
                 deathLookObj = killerBody.transform;
             }
-            if (hud != null) hud.ShowRevivalPlane(killerId, revivalAnswer ??= IsRevival);
+            if (hud != null) hud.ShowRevivalPlane(killerId, revivalAnswer!);
             else StartCoroutine(ReviveWithoutPanel());
         }
         else if (hud != null && AdService.instance is { } ads && ads.IsRewardVideoReady())
         {
-            hud.ShowNormalRevivalPlane(revivalAnswer ??= IsRevival);
+            hud.ShowNormalRevivalPlane(revivalAnswer!);
         }
         else
         {

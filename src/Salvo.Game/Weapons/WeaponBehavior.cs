@@ -73,7 +73,7 @@ public partial class WeaponBehavior : Behaviour, IShotSource
     // Shot geometry.
     public int bulletMask = ShotMasks.Bullets, liquidMask;
     // Made with the weapon, so its first shot in play makes no room for its hits.
-    [NotCopied] readonly RaycastHit[] castHits = new RaycastHit[ShotMasks.CastRoom];
+    readonly RaycastHit[] castHits = new RaycastHit[ShotMasks.CastRoom];
     public float recoveryTime, recoveryTimeAmt = 0.4f, horizontal, vertical;
     public float reloadTime = 1.75f, reloadStartTime, reloadEndTime, readyTime = 0.6f, offhandThrowReadyMod = 0.4f, readyTimeAmt, startTime;
     public float reloadLastTime = 1.2f, reloadLastStartTime = -16f;

@@ -51,6 +51,7 @@ public class FrameStatsTests
         Assert.Equal(8, root.GetProperty("steadyFrames").GetInt32());
         Assert.Equal(10, root.GetProperty("frameMsP99").GetDouble(), 2);
         Assert.Equal(0, root.GetProperty("allocatedBytesPerFrame").GetDouble());
+        Assert.Equal(0, root.GetProperty("steadyAllocatedBytes").GetInt64());
         Assert.Equal(40, root.GetProperty("drawCalls").GetDouble());
         Assert.Equal(3, root.GetProperty("textRuns").GetDouble());
         Assert.Equal(2, root.GetProperty("interfaceDraws").GetDouble());

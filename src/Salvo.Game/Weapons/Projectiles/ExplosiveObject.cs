@@ -128,7 +128,7 @@ public sealed class ExplosiveObject : Behaviour
             if (amount < 1f) continue;
             object? receiver = ReceiverOf(c);
             if (receiver == null) continue;
-            int slot = Array.IndexOf(Receivers, receiver, 0, receivers);
+            int slot = SlotOf(receiver, receivers);
             if (slot < 0) { slot = receivers++; Receivers[slot] = receiver; ReceiverDamage[slot] = 0f; }
             if (amount > ReceiverDamage[slot]) { ReceiverDamage[slot] = amount; if (receiver is HealthScript) hitCollider = c; }
         }
@@ -162,6 +162,14 @@ public sealed class ExplosiveObject : Behaviour
             body.AddExplosionForce(blastForce * body.mass, explosePosition, radius, 3f, ForceMode.Impulse);
         }
         Array.Clear(Pushed, 0, pushed);
+    }
+
+    // By reference: the default comparer a first blast would otherwise make is not needed to find one receiver.
+    static int SlotOf(object receiver, int count)
+    {
+        for (int i = 0; i < count; i++)
+            if (ReferenceEquals(Receivers[i], receiver)) return i;
+        return -1;
     }
 
     static object? ReceiverOf(Collider c)
