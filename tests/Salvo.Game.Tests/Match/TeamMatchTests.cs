@@ -181,6 +181,13 @@ public class TeamMatchTests
     [Fact]
     public void TheFrameThatDecidesTheMatchAllocatesNothingAndTheEndFollowsTwoSecondsLater()
     {
+        // A first match meets what a test run meets first anywhere (shared caches); the second is measured.
+        DecidingFrame();
+        Assert.Equal(0, DecidingFrame());
+    }
+
+    static long DecidingFrame()
+    {
         using var m = new MatchFixture();
         var c = m.Start(team: true);
         m.host.RunFor(3.1f);
@@ -189,11 +196,11 @@ public class TeamMatchTests
         m.host.Step();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(GameStatu.SUCCESS, c.CurState);
-        Assert.Equal(0, allocated);
         m.host.RunFor(GameController.FinishDelay - 0.1f);
         Assert.True(c.m_Player!.gameObject.activeSelf);
         m.host.RunFor(0.2f);
         Assert.False(c.m_Player.gameObject.activeSelf);
+        return allocated;
     }
 
     // The death panel counts down before the player is back.
