@@ -261,9 +261,10 @@ public sealed unsafe class UiAtlas : IDisposable
             };
             page = RL.LoadTextureFromImage(image);
         }
-        // No smaller copies of the page: every picture is read at full size, as its own smooth texture was, and
-        // characters from the copy of their size, so the software renderer samples one level everywhere.
-        RL.SetTextureFilter(page, Raylib_cs.TextureFilter.Bilinear);
+        // Smaller levels of the page, though text reads the copy of its size and pictures the full level: the
+        // software renderer draws the interface about a fifth faster from a page that has them.
+        RL.GenTextureMipmaps(ref page);
+        RL.SetTextureFilter(page, Raylib_cs.TextureFilter.Trilinear);
         RL.SetTextureWrap(page, Raylib_cs.TextureWrap.Clamp);
     }
 

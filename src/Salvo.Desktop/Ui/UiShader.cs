@@ -29,7 +29,13 @@ public sealed class UiShader : IDisposable
         in vec4 fragColor;
         uniform sampler2D texture0;
         out vec4 finalColor;
-        void main() { finalColor = texture(texture0, fragTexCoord) * fragColor; }
+        void main()
+        {
+            // A first coordinate past 2 marks a picture of the atlas: it is read at full size, as its own smooth
+            // texture was (the bias keeps the level of detail at the largest); text reads the page's smaller levels.
+            float full = step(2.0, fragTexCoord.x);
+            finalColor = texture(texture0, fragTexCoord - vec2(2.0 * full, 0.0), -16.0 * full) * fragColor;
+        }
         """;
 
     readonly Shader shader;

@@ -22,7 +22,13 @@ public readonly struct UiSource
     public static UiSource Own(uint texture) => new(texture, Vector2.Zero, Vector2.One);
 
     /// <summary>A picture at its place in the atlas page.</summary>
-    public static UiSource Atlas(uint page, in UiAtlas.Placement at) => new(page, at.Offset, at.Scale);
+    public static UiSource Atlas(uint page, in UiAtlas.Placement at) => new(page, at.Offset + new Vector2(FullSizeMark, 0f), at.Scale);
+
+    /// <summary>
+    /// Added to the first texture coordinate of an atlas picture: the shader reads such a picture at full size,
+    /// so the page's smaller levels (made for text, and stale where a picture is rewritten in place) are never read for it.
+    /// </summary>
+    public const float FullSizeMark = 2f;
 
     /// <summary>Coordinates moved and scaled within one texture (characters read from a smaller copy).</summary>
     public static UiSource Scaled(uint texture, Vector2 offset, float scale) => new(texture, offset, new Vector2(scale));
