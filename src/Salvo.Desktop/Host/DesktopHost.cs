@@ -34,6 +34,7 @@ public sealed class DesktopHost(World world, RunSettings settings) : IDisposable
         Raylib.SetTargetFPS(0);
         renderer = new Renderer(world);
         renderer.Context.ShadowsEnabled = graphics.Shadows;
+        renderer.Context.Flushes.Enabled = graphics.Software;
         renderer.Context.Scale.Configure(settings.RenderScale, graphics.Software);
         renderer.Context.Scale.SmoothEdges = EdgeSmoothing.Decide(settings.EdgeSmoothing, graphics.Multisample);
         Log.Info($"edge smoothing {(renderer.Context.Scale.SmoothEdges ? "on" : "off")}");
@@ -52,12 +53,22 @@ public sealed class DesktopHost(World world, RunSettings settings) : IDisposable
             bool lastFrame = settings.Frames > 0 && stats.Frames == settings.Frames - 1;
             if (lastFrame) renderer.CapturePath = settings.ScreenshotPath;
             long before = GC.GetAllocatedBytesForCurrentThread();
-            if (device.windowRequest is { } mode) ApplyWindow(device, mode);
+            if (device.windowRequest is { } mode)
+            {
+                renderer.Show();
+                ApplyWindow(device, mode);
+            }
             UpdateScreenSize();
             world.Step(dt);
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             bool warmingUp = stats.Frames < stats.WarmupFrameCount || WarmingUp();
             double working = Stopwatch.GetElapsedTime(last).TotalSeconds;
+            if (targetFps > 0 && working < 1.0 / targetFps)
+            {
+                // With time to spare the frame is shown now rather than with the next one: no later on screen than without the overlap.
+                renderer.Show();
+                working = Stopwatch.GetElapsedTime(last).TotalSeconds;
+            }
             renderer.Context.Scale.Observe(working, warmingUp);
             if (targetFps > 0 && working < 1.0 / targetFps) Raylib.WaitTime(1.0 / targetFps - working);
             long now = Stopwatch.GetTimestamp();

@@ -17,7 +17,7 @@ public sealed class FrameStats(int warmupFrames)
     long steadyBytes, warmupBytes, afterBytes;
     int after;
     double warmupMaxMs;
-    long drawCalls, materialSwitches, triangles, interfaceQuads, textRuns, interfaceDraws;
+    long drawCalls, materialSwitches, triangles, interfaceQuads, textRuns, interfaceDraws, flushes;
     int warmup;
     TimeSpan steadyCpuStart, steadyCpuEnd;
 
@@ -66,6 +66,7 @@ public sealed class FrameStats(int warmupFrames)
                 interfaceQuads += drawn.InterfaceQuads;
                 textRuns += drawn.TextRuns;
                 interfaceDraws += drawn.InterfaceDraws;
+                flushes += drawn.Flushes;
                 steadyScales.Add(drawn.WorldScale);
             }
         }
@@ -104,11 +105,11 @@ public sealed class FrameStats(int warmupFrames)
             "\"warmupMsMax\":{9:0.00},\"drawCalls\":{10:0.0},\"materialSwitches\":{11:0.0},\"triangles\":{12:0}," +
             "\"interfaceQuads\":{13:0},\"textRuns\":{14:0.0},\"cpuMsPerFrame\":{15:0.00}," +
             "\"renderScaleMedian\":{16:0.00},\"renderScaleMin\":{17:0.00},\"interfaceDraws\":{18:0.0}," +
-            "\"afterMatchFrames\":{19},\"afterMatchAllocatedBytes\":{20},\"steadyAllocatedBytes\":{21}}}",
+            "\"afterMatchFrames\":{19},\"afterMatchAllocatedBytes\":{20},\"steadyAllocatedBytes\":{21},\"flushes\":{22:0.0}}}",
             Frames, fps, p50, Percentile(times, 95), Percentile(times, 99), AllocatedBytesPerFrame, SteadyFrames, WarmupFrames,
             warmupBytes, warmupMaxMs, PerSteadyFrame(drawCalls), PerSteadyFrame(materialSwitches), PerSteadyFrame(triangles),
             PerSteadyFrame(interfaceQuads), PerSteadyFrame(textRuns), CpuMsPerFrame,
             steadyScales.Count > 0 ? Percentile(steadyScales, 50) : 1.0, steadyScales.Count > 0 ? Percentile(steadyScales, 0) : 1.0,
-            PerSteadyFrame(interfaceDraws), after, afterBytes, steadyBytes);
+            PerSteadyFrame(interfaceDraws), after, afterBytes, steadyBytes, PerSteadyFrame(flushes));
     }
 }

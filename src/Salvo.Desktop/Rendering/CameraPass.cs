@@ -52,6 +52,8 @@ public sealed class CameraPass(string name, Func<Camera, bool> accepts) : IRende
         RenderContext.Begin3D(view);
         ctx.Shader.SetFrame(view, ctx.Settings, ctx.Sun, pointLights, ctx.HasShadows ? ctx.Shadows : null);
         DrawList(ctx, opaque, blend: false);
+        // The sky and everything after it draw over these surfaces: they can be shaded meanwhile.
+        ctx.Flushes.AtBoundary(ctx.Stats);
         if (cam.clearFlags == CameraClear.Sky)
         {
             // The sky fills only the pixels no surface covered, behind the see-through ones.
@@ -165,6 +167,7 @@ public sealed class CameraPass(string name, Func<Camera, bool> accepts) : IRende
                 ctx.Stats.Draw(part.TriangleCount);
             }
             Drawn++;
+            if (!blend) ctx.Flushes.AfterDraw(ctx.Stats);
         }
         ctx.Shader.EndDraws();
         if (!blend) Rlgl.EnableColorBlend();

@@ -27,6 +27,8 @@ public sealed class RenderContext : IDisposable
     public Salvo.Desktop.Ui.UiShader UiShader { get; } = new();
     /// <summary>This frame's draw calls and the like, reset when a frame begins.</summary>
     public RenderStats Stats { get; } = new();
+    /// <summary>Where this frame's drawing is handed to the driver and when the drawn frame is shown.</summary>
+    public FlushScheduler Flushes { get; } = new(FlushDriver, ShowFrame);
 
     /// <summary>Whether the sun casts shadows at all; off on software renderers unless asked for.</summary>
     public bool ShadowsEnabled { get; set; } = true;
@@ -57,6 +59,7 @@ public sealed class RenderContext : IDisposable
         Height = world.screenHeight;
         Frame++;
         Stats.Reset();
+        Flushes.BeginFrame();
         HasMainView = false;
         HasShadows = false;
         cameras.Clear();
@@ -102,6 +105,18 @@ public sealed class RenderContext : IDisposable
     }
 
     public static void End3D() => Raylib_cs.Raylib.EndMode3D();
+
+    static void FlushDriver()
+    {
+        Rlgl.DrawRenderBatchActive();
+        GlProc.Flush();
+    }
+
+    static void ShowFrame()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Raylib.SwapScreenBuffer();
+    }
 
     public void Dispose()
     {

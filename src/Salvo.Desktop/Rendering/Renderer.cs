@@ -34,7 +34,12 @@ public sealed class Renderer : IEngineSystem, IDisposable
         RL.BeginDrawing();
         try
         {
-            if (!context.Scale.WillCover(context.Width, context.Height)) RL.ClearBackground(Raylib_cs.Color.Black);
+            if (!context.Scale.WillCover(context.Width, context.Height))
+            {
+                // The world is drawn straight into the window: the last frame must be shown before.
+                context.Flushes.Show();
+                RL.ClearBackground(Raylib_cs.Color.Black);
+            }
             foreach (var pass in passes)
             {
                 try { pass.Draw(context); }
@@ -47,11 +52,15 @@ public sealed class Renderer : IEngineSystem, IDisposable
         }
         finally
         {
-            RL.EndDrawing();
+            context.Flushes.EndFrame(context.Stats);
+            RL.PollInputEvents();
             world.TryService<DebugDraw>()?.Clear();
             context.EndFrame();
         }
     }
+
+    /// <summary>Shows the drawn frame if it still waits to be (see <see cref="FlushScheduler"/>).</summary>
+    public void Show() => context.Flushes.Show();
 
     void Capture(string path)
     {

@@ -12,6 +12,11 @@ public sealed class SceneScaleBeginPass : IRenderPass
 public sealed class SceneScaleEndPass : IRenderPass
 {
     public string Name => "render scale end";
-    public void Draw(RenderContext context) => context.Scale.End(context);
+    public void Draw(RenderContext context)
+    {
+        // The first drawing into the window: the last frame, if it still waits, is shown first.
+        context.Flushes.Show();
+        context.Scale.End(context);
+    }
     public void Dispose() { }
 }

@@ -37,7 +37,7 @@ public class FrameStatsTests
     public void A_match_warming_up_and_its_end_sequence_are_reported_apart_from_the_steady_frames()
     {
         var s = new FrameStats(warmupFrames: 1);
-        var drawn = new Salvo.Desktop.Rendering.RenderStats { DrawCalls = 40, Triangles = 1000, InterfaceQuads = 10, TextRuns = 3, InterfaceDraws = 2 };
+        var drawn = new Salvo.Desktop.Rendering.RenderStats { DrawCalls = 40, Triangles = 1000, InterfaceQuads = 10, TextRuns = 3, InterfaceDraws = 2, Flushes = 3 };
         s.Add(0.5, 2_000_000, drawn, warmingUp: false); // the first frame is warm-up whatever it says
         s.Add(0.04, 1_000_000, drawn, warmingUp: true);  // the first spawn
         for (int i = 0; i < 8; i++) s.Add(0.01, 0, drawn, warmingUp: false);
@@ -55,6 +55,7 @@ public class FrameStatsTests
         Assert.Equal(40, root.GetProperty("drawCalls").GetDouble());
         Assert.Equal(3, root.GetProperty("textRuns").GetDouble());
         Assert.Equal(2, root.GetProperty("interfaceDraws").GetDouble());
+        Assert.Equal(3, root.GetProperty("flushes").GetDouble());
         Assert.Equal(3, root.GetProperty("afterMatchFrames").GetInt32());
         Assert.Equal(15_000, root.GetProperty("afterMatchAllocatedBytes").GetInt64());
     }
