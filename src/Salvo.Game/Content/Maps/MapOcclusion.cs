@@ -19,7 +19,7 @@ public sealed class MapOcclusion
     // A surface is hidden when the point this far in front of it lies in a block grown by the margin.
     const float HideNudge = 0.01f, HideMargin = 0.002f;
 
-    readonly record struct Block(Vector3 Center, Quaternion Inverse, Vector3 Half, bool Shades, bool Hides);
+    readonly record struct Block(SolidBox Box, bool Shades, bool Hides);
 
     readonly List<Block> blocks = new();
     readonly Dictionary<(int, int), List<int>> cells = new();
@@ -33,7 +33,7 @@ public sealed class MapOcclusion
     {
         Vector3 half = size * 0.5f;
         int index = blocks.Count;
-        blocks.Add(new Block(center, Quaternion.Inverse(rotation), half, shades, hides));
+        blocks.Add(new Block(SolidBox.At(center, rotation, size), shades, hides));
         // The block's bounds on the ground, widened by the reach, pick the cells it can darken.
         float r = half.Length() + Reach;
         for (int x = Cell(center.X - r); x <= Cell(center.X + r); x++)
@@ -63,23 +63,8 @@ public sealed class MapOcclusion
     public bool Hides(ReadOnlySpan<Vector3> points, Vector3 normal)
     {
         if (points.Length == 0 || !cells.TryGetValue((Cell(points[0].X), Cell(points[0].Z)), out var near)) return false;
-        Vector3 nudge = Vec.Normalize(normal) * HideNudge;
         foreach (int i in near)
-        {
-            Block k = blocks[i];
-            if (!k.Hides) continue;
-            bool all = true;
-            foreach (Vector3 p in points)
-            {
-                Vector3 o = Vector3.Transform(p + nudge - k.Center, k.Inverse);
-                if (MathF.Abs(o.X) > k.Half.X + HideMargin || MathF.Abs(o.Y) > k.Half.Y + HideMargin || MathF.Abs(o.Z) > k.Half.Z + HideMargin)
-                {
-                    all = false;
-                    break;
-                }
-            }
-            if (all) return true;
-        }
+            if (blocks[i].Hides && blocks[i].Box.Hides(points, normal, HideNudge, HideMargin)) return true;
         return false;
     }
 
@@ -104,8 +89,9 @@ public sealed class MapOcclusion
     }
 
     // Distance along the ray to where it enters the block; the reach when it misses or starts inside.
-    static float Cast(in Block k, Vector3 origin, Vector3 dir, float reach)
+    static float Cast(in Block block, Vector3 origin, Vector3 dir, float reach)
     {
+        SolidBox k = block.Box;
         Vector3 o = Vector3.Transform(origin - k.Center, k.Inverse), d = Vector3.Transform(dir, k.Inverse);
         float enter = 0f, leave = reach;
         for (int axis = 0; axis < 3; axis++)
