@@ -70,8 +70,7 @@ public sealed class EffectDrawer : IDisposable
         Rlgl.DisableBackfaceCulling();
         Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
-        shader.Begin(view, ctx.Settings, ctx.Textures.Get(EffectAtlas.Texture, ctx.Frame));
-        shader.SetAdditive(glow);
+        shader.Begin(view, ctx.Settings, ctx.Textures.Get(EffectAtlas.Texture, ctx.Frame), glow);
         ctx.Stats.MaterialSwitches++;
     }
 

@@ -141,6 +141,46 @@ public sealed class MeshBuilder
         }
     }
 
+    /// <summary>
+    /// Drops the triangles one of the solids hides (see <see cref="SolidBox.Hides"/>), their front taken from
+    /// their vertex normals, and the vertices no triangle uses any more; returns how many triangles went.
+    /// </summary>
+    public int RemoveHidden(IReadOnlyList<SolidBox> solids, float nudge, float margin)
+    {
+        if (solids.Count == 0) return 0;
+        var keep = new List<int>(triangles.Count);
+        Span<Vector3> corners = stackalloc Vector3[3];
+        for (int i = 0; i + 2 < triangles.Count; i += 3)
+        {
+            int a = triangles[i], b = triangles[i + 1], c = triangles[i + 2];
+            (corners[0], corners[1], corners[2]) = (vertices[a], vertices[b], vertices[c]);
+            Vector3 front = normals[a] + normals[b] + normals[c];
+            bool hidden = false;
+            foreach (SolidBox s in solids)
+                if (s.Hides(corners, front, nudge, margin)) { hidden = true; break; }
+            if (!hidden) { keep.Add(a); keep.Add(b); keep.Add(c); }
+        }
+        int removed = (triangles.Count - keep.Count) / 3;
+        if (removed == 0) return 0;
+        var index = new int[vertices.Count];
+        Array.Fill(index, -1);
+        int used = 0;
+        foreach (int v in keep)
+            if (index[v] < 0) index[v] = -2;
+        for (int v = 0; v < vertices.Count; v++)
+        {
+            if (index[v] != -2) continue;
+            index[v] = used;
+            vertices[used] = vertices[v]; normals[used] = normals[v]; uvs[used] = uvs[v]; colors[used] = colors[v];
+            used++;
+        }
+        int cut = vertices.Count - used;
+        vertices.RemoveRange(used, cut); normals.RemoveRange(used, cut); uvs.RemoveRange(used, cut); colors.RemoveRange(used, cut);
+        triangles.Clear();
+        foreach (int v in keep) triangles.Add(index[v]);
+        return removed;
+    }
+
     public Mesh ToMesh(string name)
     {
         var m = new Mesh

@@ -133,8 +133,14 @@ public static class MapBuilder
     static MapOcclusion LevelOcclusion(MapDefinition map)
     {
         var occlusion = new MapOcclusion();
+        var materials = MapMaterials.Resolve(map);
         foreach (var b in map.boxes)
-            if (b.collide) occlusion.AddBox(b.center, Quat.Euler(b.rotation), b.size);
+            if (b.collide) occlusion.AddBox(b.center, Quat.Euler(b.rotation), b.size, hides: !MapMaterials.SeeThrough(materials[b.material]));
+        // Steps hide the faces they stand on and the backs of the steps below them; they cast no baked shade, as
+        // fighters walk their slope.
+        foreach (var r in map.ramps)
+            if (r.steps && !MapMaterials.SeeThrough(materials[r.material]))
+                foreach (var (center, rotation, size) in MapMeshWriter.StepBoxes(r)) occlusion.AddBox(center, rotation, size, shades: false);
         return occlusion;
     }
 

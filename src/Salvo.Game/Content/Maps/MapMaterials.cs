@@ -33,6 +33,9 @@ public static class MapMaterials
         return all;
     }
 
+    /// <summary>Drawn blended over what lies behind it.</summary>
+    public static bool SeeThrough(MaterialDef def) => def.texture == "water" || def.color.a < 1f;
+
     /// <summary>The engine material of a definition; without <paramref name="painted"/> it carries no picture.</summary>
     public static Material Create(MaterialDef def, bool painted = true)
     {
@@ -48,7 +51,7 @@ public static class MapMaterials
             // Meshes of a map carry UVs in metres.
             mat.tiling = new Vector2(1f / def.scale, 1f / def.scale);
         }
-        if (def.texture == "water" || def.color.a < 1f)
+        if (SeeThrough(def))
         {
             mat.blend = BlendMode.Transparent;
             mat.doubleSided = true;

@@ -73,6 +73,7 @@ public sealed class MapMeshWriter(MapOcclusion? occlusion = null)
             Grid(material, b, corners, normal, baseY);
             return;
         }
+        if (occlusion != null && occlusion.Hides(corners, normal)) return;
         int start = b.VertexCount;
         foreach (var p in corners) b.AddVertex(p, normal, PlanarUv(p, normal), Shade(p, normal, baseY));
         for (int i = 1; i + 1 < corners.Length; i++)
@@ -85,96 +86,86 @@ public sealed class MapMeshWriter(MapOcclusion? occlusion = null)
     }
 
     /// <summary>
-    /// A quad cut into cells, so the baked light can change across it. The light is found on a metre grid,
-    /// then the grid lines the light runs straight across are dropped, so open walls and floors stay a few
-    /// triangles and only feet and corners keep their cuts. A quad longer than an area is cut along kept lines
-    /// into pieces of at most an area each, which go to the areas they lie in: off-screen pieces are culled
-    /// and each piece is lit by only the lamps that reach it. The pieces share their edge vertices exactly.
+    /// A quad cut into cells, so the baked light can change across it. The light is found on a metre grid, cells
+    /// that face into a solid block are left out, and the rest are merged into the largest rectangles that
+    /// draw the same light (<see cref="GridRectangles"/>), so open walls and floors stay a few triangles and
+    /// only feet and corners keep their cells. A quad longer than an area is cut into pieces of at most an area
+    /// each, which go to the areas they lie in: off-screen pieces are culled and each piece is lit by only the
+    /// lamps that reach it. The pieces share their edge vertices exactly.
     /// </summary>
     void Grid(string material, MeshBuilder whole, ReadOnlySpan<Vector3> c, Vector3 normal, float baseY)
     {
         float lengthU = Vector3.Distance(c[0], c[1]), lengthV = Vector3.Distance(c[0], c[3]);
         int nu = Math.Clamp((int)MathF.Ceiling(lengthU / BakeCell), 1, MaxCells);
         int nv = Math.Clamp((int)MathF.Ceiling(lengthV / BakeCell), 1, MaxCells);
-        var light = new float[nv + 1, nu + 1];
+        bool[,]? hidden = HiddenCells(c, normal, nu, nv);
+        if (hidden == null) return;
+        var light = new byte[nv + 1, nu + 1];
         for (int v = 0; v <= nv; v++)
             for (int u = 0; u <= nu; u++)
-                light[v, u] = Light(At(c, u / (float)nu, v / (float)nv), normal, baseY);
-        int[] us = Kept(nu, nv, (line, i) => light[i, line]), vs = Kept(nv, nu, (line, i) => light[line, i]);
-        List<int> piecesU = Pieces(us, lengthU / nu), piecesV = Pieces(vs, lengthV / nv);
+                light[v, u] = (byte)(Light(At(c, u / (float)nu, v / (float)nv), normal, baseY) * 255f);
+        int pieceU = CellsPerPiece(lengthU / nu), pieceV = CellsPerPiece(lengthV / nv);
+        List<GridRect> rects = GridRectangles.Merge(light, hidden, pieceU, pieceV, Tolerance);
+        bool[,] corners = GridRectangles.Corners(rects, nu, nv);
+        bool onePiece = nu <= pieceU && nv <= pieceV;
         bool forward = Vector3.Dot(Vector3.Cross(c[1] - c[0], c[3] - c[0]), normal) >= 0;
-        for (int pv = 0; pv + 1 < piecesV.Count; pv++)
-            for (int pu = 0; pu + 1 < piecesU.Count; pu++)
+        Vector3[] quad = c.ToArray();
+        var vertexAt = new Dictionary<(int U, int V, MeshBuilder Piece), int>();
+        var outline = new List<(int U, int V)>();
+        var triangles = new List<int>();
+        foreach (GridRect r in rects)
+        {
+            int pu = r.U0 / pieceU, pv = r.V0 / pieceV;
+            MeshBuilder b = onePiece ? whole : For(material, At(c,
+                (pu * pieceU + Math.Min(nu, (pu + 1) * pieceU)) * 0.5f / nu, (pv * pieceV + Math.Min(nv, (pv + 1) * pieceV)) * 0.5f / nv));
+            GridRectangles.Outline(r, corners, outline);
+            GridRectangles.Triangulate(outline, triangles);
+            for (int i = 0; i < triangles.Count; i += 3)
             {
-                int u0 = piecesU[pu], u1 = piecesU[pu + 1], v0 = piecesV[pv], v1 = piecesV[pv + 1];
-                MeshBuilder b = piecesU.Count == 2 && piecesV.Count == 2 ? whole
-                    : For(material, At(c, (us[u0] + us[u1]) * 0.5f / nu, (vs[v0] + vs[v1]) * 0.5f / nv));
-                int start = b.VertexCount, row = u1 - u0 + 1;
-                for (int v = v0; v <= v1; v++)
-                    for (int u = u0; u <= u1; u++)
-                    {
-                        Vector3 p = At(c, us[u] / (float)nu, vs[v] / (float)nv);
-                        byte g = (byte)(light[vs[v], us[u]] * 255f);
-                        b.AddVertex(p, normal, PlanarUv(p, normal), new Color32(g, g, g));
-                    }
-                for (int v = 0; v < v1 - v0; v++)
-                    for (int u = 0; u < u1 - u0; u++)
-                    {
-                        int i0 = start + v * row + u, i1 = i0 + 1, i3 = i0 + row, i2 = i3 + 1;
-                        if (forward) { b.AddTriangle(i0, i1, i2); b.AddTriangle(i0, i2, i3); }
-                        else { b.AddTriangle(i0, i2, i1); b.AddTriangle(i0, i3, i2); }
-                    }
+                int i0 = Vertex(b, outline[triangles[i]]), i1 = Vertex(b, outline[triangles[i + 1]]), i2 = Vertex(b, outline[triangles[i + 2]]);
+                if (forward) b.AddTriangle(i0, i1, i2);
+                else b.AddTriangle(i0, i2, i1);
             }
+        }
+
+        int Vertex(MeshBuilder b, (int U, int V) g)
+        {
+            if (vertexAt.TryGetValue((g.U, g.V, b), out int index)) return index;
+            Vector3 p = At(quad, g.U / (float)nu, g.V / (float)nv);
+            byte l = light[g.V, g.U];
+            index = b.AddVertex(p, normal, PlanarUv(p, normal), new Color32(l, l, l));
+            vertexAt[(g.U, g.V, b)] = index;
+            return index;
+        }
     }
 
-    /// <summary>
-    /// Where a run of kept lines (cells of the given length) is cut into pieces of at most an area: indices
-    /// into the kept lines, from 0 to the last. A single cell longer than an area stays whole.
-    /// </summary>
-    static List<int> Pieces(int[] kept, float cell)
+    // Light may differ by this many steps of the colour's 255 from the blend a merged rectangle draws.
+    const int Tolerance = 2;
+
+    /// <summary>Cells of the given length that make at most an area.</summary>
+    static int CellsPerPiece(float cell) => Math.Max(1, (int)MathF.Floor(ChunkSize / cell + 1e-3f));
+
+    /// <summary>Which cells face into a solid block; null when all of them do.</summary>
+    bool[,]? HiddenCells(ReadOnlySpan<Vector3> c, Vector3 normal, int nu, int nv)
     {
-        var cuts = new List<int> { 0 };
-        int from = 0;
-        for (int i = 1; i < kept.Length; i++)
-        {
-            bool last = i == kept.Length - 1;
-            if (!last && (kept[i + 1] - kept[from]) * cell <= ChunkSize) continue;
-            cuts.Add(i);
-            from = i;
-        }
-        return cuts;
+        var hidden = new bool[nv, nu];
+        bool any = false;
+        Span<Vector3> cell = stackalloc Vector3[4];
+        for (int v = 0; v < nv; v++)
+            for (int u = 0; u < nu; u++)
+            {
+                cell[0] = At(c, u / (float)nu, v / (float)nv);
+                cell[1] = At(c, (u + 1) / (float)nu, v / (float)nv);
+                cell[2] = At(c, (u + 1) / (float)nu, (v + 1) / (float)nv);
+                cell[3] = At(c, u / (float)nu, (v + 1) / (float)nv);
+                hidden[v, u] = occlusion!.Hides(cell, normal);
+                any |= !hidden[v, u];
+            }
+        return any ? hidden : null;
     }
 
     static Vector3 At(ReadOnlySpan<Vector3> c, float fu, float fv) =>
         Vector3.Lerp(Vector3.Lerp(c[0], c[1], fu), Vector3.Lerp(c[3], c[2], fu), fv);
-
-    // The grid lines (0..count) to keep: from each kept line, the farthest next one such that every line
-    // between is its straight blend along all the other lines, to within three steps of the colour's 255.
-    static int[] Kept(int count, int across, Func<int, int, float> value)
-    {
-        const float Tolerance = 3f / 255f;
-        var kept = new List<int> { 0 };
-        int from = 0;
-        while (from < count)
-        {
-            int to = from + 1;
-            while (to < count && Straight(from, to + 1)) to++;
-            kept.Add(to);
-            from = to;
-        }
-        return kept.ToArray();
-
-        bool Straight(int a, int z)
-        {
-            for (int m = a + 1; m < z; m++)
-            {
-                float t = (m - a) / (float)(z - a);
-                for (int i = 0; i <= across; i++)
-                    if (MathF.Abs(value(m, i) - (value(a, i) + (value(z, i) - value(a, i)) * t)) > Tolerance) return false;
-            }
-            return true;
-        }
-    }
 
     public void AddBox(string material, Vector3 center, Quaternion rotation, Vector3 size)
     {
@@ -230,6 +221,12 @@ public sealed class MapMeshWriter(MapOcclusion? occlusion = null)
 
     void AddSteps(RampDef r)
     {
+        foreach (var (center, rotation, size) in StepBoxes(r)) AddBox(r.material, center, rotation, size);
+    }
+
+    /// <summary>The blocks a ramp drawn as stairs is made of, each from the ramp's foot up to its step.</summary>
+    public static IEnumerable<(Vector3 Center, Quaternion Rotation, Vector3 Size)> StepBoxes(RampDef r)
+    {
         int n = Math.Max(1, (int)MathF.Ceiling(r.size.Y / StepRise));
         Quaternion q = Quat.Euler(0, r.yaw, 0);
         float depth = r.size.Z / n;
@@ -237,7 +234,7 @@ public sealed class MapMeshWriter(MapOcclusion? occlusion = null)
         {
             float h = r.size.Y * (k + 1) / n;
             var local = new Vector3(0, h / 2, -r.size.Z / 2 + (k + 0.5f) * depth);
-            AddBox(r.material, r.center + Vector3.Transform(local, q), q, new Vector3(r.size.X, h, depth));
+            yield return (r.center + Vector3.Transform(local, q), q, new Vector3(r.size.X, h, depth));
         }
     }
 

@@ -6,7 +6,8 @@ namespace Salvo.Game.Content;
 /// <summary>
 /// How much of the sky a point of the static level sees, from short rays cast against the level's blocks: wall
 /// feet, inside corners and the floor under a ledge come out darker. Baked once into the vertex colours when
-/// the map's meshes are built, so it costs nothing per frame on any renderer.
+/// the map's meshes are built, so it costs nothing per frame on any renderer. It also knows which surfaces
+/// face into a solid block, so the meshes can leave out what nobody can see.
 /// </summary>
 public sealed class MapOcclusion
 {
@@ -15,8 +16,10 @@ public sealed class MapOcclusion
     // How dark a fully enclosed point gets (1 would be black).
     const float Strength = 0.7f;
     const float CellSize = 4f;
+    // A surface is hidden when the point this far in front of it lies in a block grown by the margin.
+    const float HideNudge = 0.01f, HideMargin = 0.002f;
 
-    readonly record struct Block(Vector3 Center, Quaternion Inverse, Vector3 Half);
+    readonly record struct Block(SolidBox Box, bool Shades, bool Hides);
 
     readonly List<Block> blocks = new();
     readonly Dictionary<(int, int), List<int>> cells = new();
@@ -24,11 +27,13 @@ public sealed class MapOcclusion
     // Directions about +Y over the hemisphere; most lie low, where wall feet and corners are found.
     static readonly Vector3[] Directions = MakeDirections();
 
-    public void AddBox(Vector3 center, Quaternion rotation, Vector3 size)
+    /// <param name="shades">Darkens the light of the surfaces near it.</param>
+    /// <param name="hides">Is opaque and cannot be entered, so a surface facing into it is never seen.</param>
+    public void AddBox(Vector3 center, Quaternion rotation, Vector3 size, bool shades = true, bool hides = true)
     {
         Vector3 half = size * 0.5f;
         int index = blocks.Count;
-        blocks.Add(new Block(center, Quaternion.Inverse(rotation), half));
+        blocks.Add(new Block(SolidBox.At(center, rotation, size), shades, hides));
         // The block's bounds on the ground, widened by the reach, pick the cells it can darken.
         float r = half.Length() + Reach;
         for (int x = Cell(center.X - r); x <= Cell(center.X + r); x++)
@@ -46,8 +51,21 @@ public sealed class MapOcclusion
     {
         if (!cells.TryGetValue((Cell(point.X), Cell(point.Z)), out var near)) return reach;
         float nearest = reach;
-        foreach (int i in near) nearest = MathF.Min(nearest, Cast(blocks[i], point, -Vec.Up, reach));
+        foreach (int i in near)
+            if (blocks[i].Shades) nearest = MathF.Min(nearest, Cast(blocks[i], point, -Vec.Up, reach));
         return nearest;
+    }
+
+    /// <summary>
+    /// True when one hiding block holds every given point of a flat surface together with the space just in
+    /// front of it: the surface lies inside the block or against one of its faces, and is never seen.
+    /// </summary>
+    public bool Hides(ReadOnlySpan<Vector3> points, Vector3 normal)
+    {
+        if (points.Length == 0 || !cells.TryGetValue((Cell(points[0].X), Cell(points[0].Z)), out var near)) return false;
+        foreach (int i in near)
+            if (blocks[i].Hides && blocks[i].Box.Hides(points, normal, HideNudge, HideMargin)) return true;
+        return false;
     }
 
     /// <summary>Light left at a surface point facing <paramref name="normal"/>: 1 in the open, less where blocks crowd it.</summary>
@@ -63,15 +81,17 @@ public sealed class MapOcclusion
         {
             Vector3 dir = t * d.X + n * d.Y + b * d.Z;
             float nearest = Reach;
-            foreach (int i in near) nearest = MathF.Min(nearest, Cast(blocks[i], origin, dir, Reach));
+            foreach (int i in near)
+                if (blocks[i].Shades) nearest = MathF.Min(nearest, Cast(blocks[i], origin, dir, Reach));
             shade += 1f - nearest / Reach;
         }
         return 1f - Strength * shade / Directions.Length;
     }
 
     // Distance along the ray to where it enters the block; the reach when it misses or starts inside.
-    static float Cast(in Block k, Vector3 origin, Vector3 dir, float reach)
+    static float Cast(in Block block, Vector3 origin, Vector3 dir, float reach)
     {
+        SolidBox k = block.Box;
         Vector3 o = Vector3.Transform(origin - k.Center, k.Inverse), d = Vector3.Transform(dir, k.Inverse);
         float enter = 0f, leave = reach;
         for (int axis = 0; axis < 3; axis++)

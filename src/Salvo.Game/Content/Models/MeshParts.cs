@@ -5,12 +5,16 @@ namespace Salvo.Game.Content.Models;
 
 /// <summary>
 /// Shapes of one model part, collected per material and turned into one mesh renderer per material under a
-/// transform. Positions are in the part's own space.
+/// transform. Positions are in the part's own space. Faces that lie inside an opaque box of the same part, or
+/// against one of its faces, are left out: nobody sees them, and each costs the renderer all the same.
 /// </summary>
 public sealed class MeshParts
 {
     static readonly Color32 White = new(255, 255, 255);
+    // Models are centimetres across: a face counts as against a box within a tenth of a millimetre.
+    const float HideNudge = 0.001f, HideMargin = 0.0001f;
     readonly List<(Material Material, MeshBuilder Builder)> groups = new();
+    readonly List<SolidBox> solids = new();
 
     MeshBuilder For(Material m)
     {
@@ -25,6 +29,7 @@ public sealed class MeshParts
     public MeshParts Box(Material m, Vector3 center, Vector3 size, Quaternion? rotation = null)
     {
         For(m).AddBox(center, rotation ?? Quaternion.Identity, size, White);
+        if (m.blend == BlendMode.Opaque) solids.Add(SolidBox.At(center, rotation ?? Quaternion.Identity, size));
         return this;
     }
 
@@ -58,7 +63,8 @@ public sealed class MeshParts
         Vector3 w = Vector3.Cross(axis, u);
         Vector3 Ring(Vector3 c, float r, int i)
         {
-            float t = (i + 0.5f) * 2f * MathF.PI / sides;
+            // The last side closes on the first corner itself, not on one a turn later that rounds differently.
+            float t = (i % sides + 0.5f) * 2f * MathF.PI / sides;
             return c + (u * MathF.Cos(t) * squash + w * MathF.Sin(t)) * r;
         }
         for (int i = 0; i < sides; i++)
@@ -73,16 +79,15 @@ public sealed class MeshParts
         return this;
     }
 
+    // A flat cap is a fan from one corner of its ring: two triangles fewer than a fan from its centre, and
+    // each corner made once.
     static void Cap(MeshBuilder mb, Vector3 c, float r, Vector3 normal, Func<Vector3, float, int, Vector3> ring, int sides)
     {
         if (r <= 1e-5f) return;
-        int centre = mb.AddVertex(c, normal, Vector2.Zero, White);
-        for (int i = 0; i < sides; i++)
-        {
-            int v0 = mb.AddVertex(ring(c, r, i), normal, Vector2.Zero, White);
-            int v1 = mb.AddVertex(ring(c, r, i + 1), normal, Vector2.Zero, White);
-            Triangle(mb, centre, v0, v1, c, ring(c, r, i), ring(c, r, i + 1), normal);
-        }
+        int first = mb.VertexCount;
+        for (int i = 0; i < sides; i++) mb.AddVertex(ring(c, r, i), normal, Vector2.Zero, White);
+        for (int i = 1; i + 1 < sides; i++)
+            Triangle(mb, first, first + i, first + i + 1, ring(c, r, 0), ring(c, r, i), ring(c, r, i + 1), normal);
     }
 
     static void Quad(MeshBuilder mb, Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, Vector3 outward)
@@ -102,6 +107,8 @@ public sealed class MeshParts
     /// <summary>Makes the meshes as children of the parent (one per material); returns their renderers.</summary>
     public List<MeshRenderer> AttachTo(Transform parent, string name)
     {
+        foreach (var g in groups) g.Builder.RemoveHidden(solids, HideNudge, HideMargin);
+        groups.RemoveAll(static g => g.Builder.VertexCount == 0);
         var list = new List<MeshRenderer>(groups.Count);
         for (int i = 0; i < groups.Count; i++)
         {
@@ -113,6 +120,7 @@ public sealed class MeshParts
             list.Add(r);
         }
         groups.Clear();
+        solids.Clear();
         return list;
     }
 }
