@@ -13,6 +13,8 @@ mkdir -p "$out"
 # name, scene, camera pose (x,y,z,yaw,pitch; empty keeps the scene's own)
 poses=(
   "stress RenderStress -"
+  "bodies MergedBodyCheck -"
+  "lineup Models -"
   "depot-yard Scene78 -14,1.7,-28,25,12"
   "depot-stacks Scene78 8,2.2,6,200,18"
   "town-court Scene79 0,1.7,-6,30,10"
