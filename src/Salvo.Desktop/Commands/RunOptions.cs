@@ -44,7 +44,7 @@ public sealed class RunOptions
     }.Switch();
     public readonly Option<FeatureSwitch> EdgeSmoothing = new Option<FeatureSwitch>("--edge-smoothing")
     {
-        Description = "Fast approximate anti-aliasing of the world's picture: on, off, or auto (on where multisampling is off)",
+        Description = "Smoothing of stepped edges in the world's picture: on, off, or auto (on where multisampling is off)",
         HelpName = "on|off|auto",
     }.Switch();
     public readonly Option<int?> FpsCap = new("--fps-cap")

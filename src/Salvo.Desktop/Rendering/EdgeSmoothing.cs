@@ -4,9 +4,10 @@ using RL = Raylib_cs.Raylib;
 namespace Salvo.Desktop.Rendering;
 
 /// <summary>
-/// Fast approximate anti-aliasing of the finished world picture: where the brightness steps across a pixel,
-/// the pixel is blended along the edge found from its four diagonal neighbours. One pass over the 3 x 3 texels
-/// around each pixel, far cheaper on a software renderer than multisampling, so it stands in where that is off.
+/// Smoothing of the finished world picture's edges: where the brightness steps across a pixel, the pixel is
+/// blended along the edge found from its four diagonal neighbours. One pass over the 3 x 3 texels around each
+/// texel, far cheaper on a software renderer than multisampling, so it stands in where that is off. It runs at
+/// the picture's own size, one pixel per texel (a smaller picture is smoothed first and stretched after).
 /// </summary>
 public sealed class EdgeSmoothing : IDisposable
 {
@@ -18,44 +19,37 @@ public sealed class EdgeSmoothing : IDisposable
 
         float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
 
-        // The picture filtered at an offset of at most one texel from the centre texel, from its 3 x 3 block.
-        vec3 tap(vec2 t, vec3 m, vec3 n, vec3 s, vec3 w, vec3 e, vec3 nw, vec3 ne, vec3 sw, vec3 se)
-        {
-            bool right = t.x >= 0.0, down = t.y >= 0.0;
-            vec3 across = down ? (right ? se : sw) : (right ? ne : nw);
-            vec2 a = abs(t);
-            return mix(mix(m, right ? e : w, a.x), mix(down ? s : n, across, a.x), a.y);
-        }
-
         void main()
         {
-            // Every tap is a whole texel read unfiltered, which a software renderer does far faster than a
-            // filtered read; the two blends along the edge are filtered by hand from the same nine texels.
+            // Every read is a whole texel, unfiltered, which a software renderer does far faster than a
+            // filtered read. A software renderer also runs both sides of a branch, so there is none: flat
+            // pixels pay for the blend too, and the blend is kept to a few sums.
             ivec2 size = textureSize(texture0, 0);
-            vec2 at = fragTexCoord * vec2(size);
-            ivec2 p = clamp(ivec2(at), ivec2(1), size - 2);
-            vec3 m = texelFetch(texture0, p, 0).rgb;
+            ivec2 q = ivec2(fragTexCoord * vec2(size));
+            ivec2 p = clamp(q, ivec2(1), size - 2);
+            vec3 m = texelFetch(texture0, q, 0).rgb;
             vec3 cnw = texelFetch(texture0, p + ivec2(-1, -1), 0).rgb;
             vec3 cne = texelFetch(texture0, p + ivec2(1, -1), 0).rgb;
             vec3 csw = texelFetch(texture0, p + ivec2(-1, 1), 0).rgb;
             vec3 cse = texelFetch(texture0, p + ivec2(1, 1), 0).rgb;
-            float lm = luma(m), nw = luma(cnw), ne = luma(cne), sw = luma(csw), se = luma(cse);
-            float lo = min(lm, min(min(nw, ne), min(sw, se)));
-            float hi = max(lm, max(max(nw, ne), max(sw, se)));
-            vec2 dir = vec2(-((nw + ne) - (sw + se)), (nw + sw) - (ne + se));
-            float reduce = max((nw + ne + sw + se) * 0.03125, 1.0 / 128.0);
-            float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
-            // Two taps a sixth of the way along the edge, in texels, from where this pixel sits in its texel.
-            vec2 d = clamp(dir * scale, vec2(-8.0), vec2(8.0)) / 6.0;
-            vec2 f = at - vec2(p) - 0.5;
             vec3 cn = texelFetch(texture0, p + ivec2(0, -1), 0).rgb;
             vec3 cs = texelFetch(texture0, p + ivec2(0, 1), 0).rgb;
             vec3 cw = texelFetch(texture0, p + ivec2(-1, 0), 0).rgb;
             vec3 ce = texelFetch(texture0, p + ivec2(1, 0), 0).rgb;
-            vec3 blend = 0.5 * (tap(clamp(f - d, -1.0, 1.0), m, cn, cs, cw, ce, cnw, cne, csw, cse)
-                + tap(clamp(f + d, -1.0, 1.0), m, cn, cs, cw, ce, cnw, cne, csw, cse));
-            // Flat areas and faint steps keep their pixel as it is.
-            finalColor = vec4(hi - lo < max(0.05, hi * 0.125) ? m : blend, 1.0);
+            float lm = luma(m), nw = luma(cnw), ne = luma(cne), sw = luma(csw), se = luma(cse);
+            float lo = min(lm, min(min(nw, ne), min(sw, se)));
+            float hi = max(lm, max(max(nw, ne), max(sw, se)));
+            // Along the edge, in texels: two taps this far either side of the centre, at most a texel.
+            vec2 dir = vec2(-((nw + ne) - (sw + se)), (nw + sw) - (ne + se));
+            float reduce = max((nw + ne + sw + se) * 0.03125, 1.0 / 128.0);
+            vec2 a = min(abs(dir) / (6.0 * (min(abs(dir.x), abs(dir.y)) + reduce)), 1.0);
+            // The two taps filtered by hand and averaged: the centre, the pairs across it left and right and
+            // up and down, and the diagonal pair the edge runs along.
+            vec3 across = dir.x * dir.y >= 0.0 ? cnw + cse : cne + csw;
+            vec3 blend = mix(mix(m, 0.5 * (cw + ce), a.x), 0.5 * mix(cn + cs, across, a.x), a.y);
+            // Flat areas, faint steps and the picture's outermost texels keep their pixel as it is.
+            bool edge = hi - lo >= max(0.05, hi * 0.125) && p == q;
+            finalColor = vec4(edge ? blend : m, 1.0);
         }
         """;
 
@@ -70,7 +64,7 @@ public sealed class EdgeSmoothing : IDisposable
         _ => !multisample,
     };
 
-    /// <summary>Draws the picture over the destination rectangle through the smoothing pass.</summary>
+    /// <summary>Draws the picture through the smoothing pass over a destination of the picture's own size.</summary>
     public void Draw(Texture2D picture, Rectangle source, Rectangle destination)
     {
         if (!loaded)

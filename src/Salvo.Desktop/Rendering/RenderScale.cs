@@ -8,7 +8,8 @@ namespace Salvo.Desktop.Rendering;
 /// renderer would otherwise fall under 60 frames a second: its cost grows with the pixels drawn, so it
 /// keeps to at most as many as a 1280 × 720 window has, and lower while frames run over (<see cref="AdaptiveScale"/>).
 /// The interface is drawn afterwards at full size. With edge smoothing on, the world always goes through
-/// the picture, and the stretch smooths its edges.
+/// the picture; a smaller picture is smoothed at its own size before it is stretched, so the smoothing reads
+/// and writes a quarter of the pixels at half scale.
 /// </summary>
 public sealed class RenderScale : IDisposable
 {
@@ -18,10 +19,11 @@ public sealed class RenderScale : IDisposable
 
     float? asked;
     bool software;
-    Raylib_cs.RenderTexture2D target;
-    bool hasTarget;
+    Raylib_cs.RenderTexture2D target, smoothed;
+    bool hasTarget, hasSmoothed;
     int screenWidth, screenHeight;
     readonly EdgeSmoothing edges = new();
+    readonly PictureStretch stretch = new();
     readonly AdaptiveScale adaptive = new(Min);
 
     /// <summary>Whether the world's picture is edge-smoothed on its way to the window.</summary>
@@ -54,6 +56,13 @@ public sealed class RenderScale : IDisposable
     public bool WillCover(int width, int height) =>
         width > 0 && height > 0 && (SmoothEdges || ScaleFor(width, height) < 0.999f);
 
+    /// <summary>Where the smoothing of a world picture of this size runs, for a window of that size.</summary>
+    public static EdgePlacement PlaceEdges(bool smooth, int pictureWidth, int pictureHeight, int windowWidth, int windowHeight)
+    {
+        if (!smooth || pictureWidth <= 0 || pictureHeight <= 0) return EdgePlacement.None;
+        return pictureWidth == windowWidth && pictureHeight == windowHeight ? EdgePlacement.IntoWindow : EdgePlacement.AtPictureSize;
+    }
+
     /// <summary>Whether the scale follows the frame time: on a software renderer, when no scale was asked for.</summary>
     bool Adaptive => asked == null && software;
 
@@ -85,20 +94,25 @@ public sealed class RenderScale : IDisposable
         Active = WillCover(screenWidth, screenHeight);
         if (!Active) return;
         int w = Math.Max(1, (int)(screenWidth * Current)), h = Math.Max(1, (int)(screenHeight * Current));
-        if (!hasTarget || target.Texture.Width != w || target.Texture.Height != h)
-        {
+        if (!hasTarget)
             // The window library sets itself up at its first unload of a picture, a managed allocation: done with a
             // one-pixel picture as the first is made, not at the first change of scale in play.
-            if (!hasTarget) RL.UnloadRenderTexture(RL.LoadRenderTexture(1, 1));
-            if (hasTarget) RL.UnloadRenderTexture(target);
-            target = RL.LoadRenderTexture(w, h);
-            RL.SetTextureFilter(target.Texture, Raylib_cs.TextureFilter.Bilinear);
-            hasTarget = true;
-        }
+            RL.UnloadRenderTexture(RL.LoadRenderTexture(1, 1));
+        Fit(ref target, ref hasTarget, w, h);
         RL.BeginTextureMode(target);
         ctx.SetDrawSize(w, h);
         // Stretched over the window whatever happens, so without a camera clearing it the last frame would show.
         if (!AnyCameraClears(ctx)) RL.ClearBackground(Raylib_cs.Color.Black);
+    }
+
+    /// <summary>Makes a picture of this size unless there is one already, filtered when read between texels.</summary>
+    static void Fit(ref Raylib_cs.RenderTexture2D picture, ref bool made, int w, int h)
+    {
+        if (made && picture.Texture.Width == w && picture.Texture.Height == h) return;
+        if (made) RL.UnloadRenderTexture(picture);
+        picture = RL.LoadRenderTexture(w, h);
+        RL.SetTextureFilter(picture.Texture, Raylib_cs.TextureFilter.Bilinear);
+        made = true;
     }
 
     static bool AnyCameraClears(RenderContext ctx)
@@ -118,10 +132,27 @@ public sealed class RenderScale : IDisposable
         // Copied as it is: blending would let the alpha that see-through effects left in the picture show the black behind.
         Rlgl.DisableColorBlend();
         // Render textures are stored bottom row first: drawn with a negative height they come out upright.
-        var source = new Raylib_cs.Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
+        int w = target.Texture.Width, h = target.Texture.Height;
+        var source = new Raylib_cs.Rectangle(0, 0, w, -h);
         var whole = new Raylib_cs.Rectangle(0, 0, screenWidth, screenHeight);
-        if (SmoothEdges) edges.Draw(target.Texture, source, whole);
-        else RL.DrawTexturePro(target.Texture, source, whole, System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+        var picture = target.Texture;
+        switch (PlaceEdges(SmoothEdges, w, h, screenWidth, screenHeight))
+        {
+            case EdgePlacement.IntoWindow:
+                edges.Draw(picture, source, whole);
+                break;
+            case EdgePlacement.AtPictureSize:
+                Fit(ref smoothed, ref hasSmoothed, w, h);
+                RL.BeginTextureMode(smoothed);
+                edges.Draw(picture, source, new Raylib_cs.Rectangle(0, 0, w, h));
+                RL.EndTextureMode();
+                ctx.Stats.DrawCalls++;
+                stretch.Draw(smoothed.Texture, source, whole);
+                break;
+            default:
+                stretch.Draw(picture, source, whole);
+                break;
+        }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         ctx.Stats.DrawCalls++;
@@ -130,7 +161,9 @@ public sealed class RenderScale : IDisposable
     public void Dispose()
     {
         if (hasTarget) RL.UnloadRenderTexture(target);
-        hasTarget = false;
+        if (hasSmoothed) RL.UnloadRenderTexture(smoothed);
+        hasTarget = hasSmoothed = false;
         edges.Dispose();
+        stretch.Dispose();
     }
 }

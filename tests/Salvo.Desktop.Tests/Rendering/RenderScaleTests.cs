@@ -26,4 +26,14 @@ public class RenderScaleTests
         scale.Configure(null, software);
         Assert.Equal(covers, scale.WillCover(w, h));
     }
+
+    [Theory]
+    [InlineData(false, 1280, 720, 1280, 720, EdgePlacement.None)]
+    [InlineData(true, 1280, 720, 1280, 720, EdgePlacement.IntoWindow)]     // one pixel per texel on the way into the window
+    [InlineData(true, 1280, 720, 2560, 1440, EdgePlacement.AtPictureSize)] // smoothed at a quarter of the window's pixels, then stretched
+    [InlineData(true, 1248, 702, 1920, 1080, EdgePlacement.AtPictureSize)]
+    [InlineData(true, 1280, 720, 1280, 721, EdgePlacement.AtPictureSize)]  // a row short is still stretched, never read between texels
+    [InlineData(true, 0, 0, 1280, 720, EdgePlacement.None)]
+    public void Edges_are_smoothed_at_the_pictures_own_size(bool smooth, int pw, int ph, int ww, int wh, EdgePlacement expected) =>
+        Assert.Equal(expected, RenderScale.PlaceEdges(smooth, pw, ph, ww, wh));
 }

@@ -1,0 +1,12 @@
+namespace Salvo.Desktop.Rendering;
+
+/// <summary>Where a frame's edge smoothing runs.</summary>
+public enum EdgePlacement
+{
+    /// <summary>Not at all.</summary>
+    None,
+    /// <summary>On the way into the window: the world's picture is the window's size.</summary>
+    IntoWindow,
+    /// <summary>Into a second picture of the smaller world picture's own size, which is then stretched over the window.</summary>
+    AtPictureSize,
+}
