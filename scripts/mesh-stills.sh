@@ -13,8 +13,11 @@ mkdir -p "$out"
 # name, scene, camera pose (x,y,z,yaw,pitch; empty keeps the scene's own)
 poses=(
   "stress RenderStress -"
+  "bodies MergedBodyCheck -"
+  "lineup Models -"
   "depot-yard Scene78 -14,1.7,-28,25,12"
   "depot-stacks Scene78 8,2.2,6,200,18"
+  "depot-crates Scene78 -28.5,1.5,-10.5,293,5"
   "town-court Scene79 0,1.7,-6,30,10"
   "town-stairs Scene79 -10,3,8,150,20"
   "outpost-camp Scene80 0,1.7,-10,20,10"

@@ -202,6 +202,7 @@ public static class SceneShaderSource
     /// <summary>
     /// A gradient by the height of the view ray (engine space) with a soft sun glow. One power per pixel for
     /// the gradient and the glow's powers by repeated squaring: each power costs a software renderer dearly.
+    /// Without SUN_GLOW (built for views the glow cannot reach) only the ray's height is worked out.
     /// </summary>
     public const string SkyFragment = """
         #version 330
@@ -214,16 +215,30 @@ public static class SceneShaderSource
         out vec4 finalColor;
         void main()
         {
+        #ifdef SUN_GLOW
             vec3 dir = normalize(ray);
             float y = dir.y;
+        #else
+            float y = ray.y * inversesqrt(dot(ray, ray));
+        #endif
             bool up = y >= 0.0;
             vec3 c = mix(skyHorizon, up ? skyTop : skyBottom, pow(abs(y), up ? 0.55 : 0.45));
+        #ifdef SUN_GLOW
             float s = max(dot(dir, -sunDir), 0.0);
             float s2 = s * s, s4 = s2 * s2, s8 = s4 * s4, s16 = s8 * s8, s32 = s16 * s16;
             float s256 = s32 * s32; s256 *= s256; s256 *= s256;
             float s800 = s256 * s256 * s256 * s32;
-            c += sunColor * (s800 * 1.2 + s16 * 0.15);
+            c += sunColor * (s800 * SUN_DISC + s16 * SUN_HALO);
+        #endif
             finalColor = vec4(c, 1.0);
         }
         """;
+
+    /// <summary>The glow's strengths as multiples of the sun's colour: its disc (cosine to the power 800) and its halo (to the 16th).</summary>
+    public const float SunDisc = 1.2f, SunHalo = 0.15f;
+
+    /// <summary>The sky's fragment shader with or without the sun's glow.</summary>
+    public static string Sky(bool glow) => glow
+        ? SkyFragment.Replace("#version 330\n", FormattableString.Invariant($"#version 330\n#define SUN_GLOW\n#define SUN_DISC {SunDisc:0.0###}\n#define SUN_HALO {SunHalo:0.0###}\n"))
+        : SkyFragment;
 }

@@ -12,8 +12,29 @@ public static class EffectAtlas
     const int Cells = 3;
 
     static Texture2D? texture;
+    static SpriteOutline[][]? outlines;
 
     public static Texture2D Texture => texture ??= Build();
+
+    /// <summary>What of a sprite's cell can show at a colour alpha (0-255): drawing outside it changes no pixel.</summary>
+    public static SpriteOutline Outline(EffectSprite sprite, byte alpha) => (outlines ??= BuildOutlines())[(int)sprite][alpha];
+
+    static SpriteOutline[][] BuildOutlines()
+    {
+        Texture2D t = Texture;
+        var sprites = Enum.GetValues<EffectSprite>();
+        var all = new SpriteOutline[sprites.Length][];
+        var alpha = new byte[Cell * Cell];
+        foreach (EffectSprite s in sprites)
+        {
+            int ox = ((int)s % Cells) * Cell, oy = ((int)s / Cells) * Cell;
+            for (int y = 0; y < Cell; y++)
+                for (int x = 0; x < Cell; x++)
+                    alpha[y * Cell + x] = t.GetPixel(ox + x, oy + y).a;
+            all[(int)s] = SpriteOutline.ForEveryAlpha(alpha, Cell);
+        }
+        return all;
+    }
 
     /// <summary>The sprite's cell as (u left, v top, u right, v bottom), inset half a texel against bleeding.</summary>
     public static Vector4 Rect(EffectSprite sprite)

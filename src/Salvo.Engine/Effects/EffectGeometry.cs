@@ -64,12 +64,10 @@ public sealed class EffectGeometry
             float half = p.size * Mathx.LerpUnclamped(1f, ps.sizeAtEnd, t) * 0.5f;
             if (half <= 0f) continue;
             Color c = Color.Lerp(ps.startColor, ps.endColor, t) * tint * p.color;
-            if (c.a <= 0.002f) continue;
             Vector3 center = local ? Vector3.Transform(p.position, toWorld) : p.position;
             if (!stretched)
             {
-                Vector3 r = view.Right * half, u = view.Up * half;
-                batch.Add(center - r - u, center - r + u, center + r + u, center + r - u, ps.sprite, c);
+                batch.AddSprite(center, view.Right * half, view.Up * half, ps.sprite, c);
                 continue;
             }
             Vector3 vel = local ? Vector3.TransformNormal(p.velocity, toWorld) : p.velocity;
@@ -79,8 +77,7 @@ public sealed class EffectGeometry
             Vector3 side = Vector3.Cross(axis, view.Position - center);
             float sideLength = side.Length();
             side = sideLength > 1e-6f ? side * (half / sideLength) : view.Right * half;
-            Vector3 tail = center - axis * halfLength, head = center + axis * halfLength;
-            batch.Add(tail - side, head - side, head + side, tail + side, ps.sprite, c);
+            batch.AddSprite(center, side, axis * halfLength, ps.sprite, c);
         }
     }
 }

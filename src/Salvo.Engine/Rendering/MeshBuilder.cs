@@ -39,13 +39,18 @@ public sealed class MeshBuilder
         AddTriangle(i, i + 2, i + 3);
     }
 
-    /// <summary>A box at a pose; UVs run in metres along each face so textures tile evenly.</summary>
-    public void AddBox(Vector3 center, Quaternion rotation, Vector3 size, Color32 color)
+    /// <summary>
+    /// A box at a pose; UVs run in metres along each face so textures tile evenly. <paramref name="openAxis"/>
+    /// (0 to 2 for the box's X, Y or Z) leaves out the two faces across that axis, for a bar whose ends lie
+    /// flat under the faces of others.
+    /// </summary>
+    public void AddBox(Vector3 center, Quaternion rotation, Vector3 size, Color32 color, int openAxis = -1)
     {
         Vector3 h = size * 0.5f;
         Span<Vector3> axes = [Vec.Right, Vec.Up, Vec.Forward];
         for (int axis = 0; axis < 3; axis++)
         {
+            if (axis == openAxis) continue;
             for (int sign = -1; sign <= 1; sign += 2)
             {
                 Vector3 n = axes[axis] * sign;

@@ -84,4 +84,45 @@ public class MapMeshWriterTests
             Assert.True(block.normals[block.triangles[i]].Y > -0.5f, "the block's underside on the floor is drawn");
         Assert.NotEmpty(Top(block));
     }
+
+    [Theory]
+    [InlineData(1.1f, 1.1f, 1.1f)]
+    [InlineData(2.4f, 0.9f, 1.3f)]
+    public void ACrateFrameHasNoHoleWhereItsBarsMeet(float x, float y, float z)
+    {
+        var size = new Vector3(x, y, z);
+        Mesh crate = MapBuilder.PropMesh("crate", size);
+        Assert.Equal(12 + 12 * 8, crate.triangles.Length / 3);
+        Assert.Equal(size, crate.bounds.size);
+        // Every point of the frame on each outer side is covered by a triangle facing out there.
+        const float t = 0.07f;
+        for (int axis = 0; axis < 3; axis++)
+            for (int sign = -1; sign <= 1; sign += 2)
+                for (float a = -0.5f; a <= 0.5f; a += 0.01f)
+                    for (float b = -0.5f; b <= 0.5f; b += 0.01f)
+                    {
+                        Vector3 p = Place(axis, sign * 0.5f, a, b) * size;
+                        Vector3 h = size / 2, q = Vector3.Abs(p);
+                        int onFrame = (q.X > h.X - t ? 1 : 0) + (q.Y > h.Y - t ? 1 : 0) + (q.Z > h.Z - t ? 1 : 0);
+                        if (onFrame < 2) continue;
+                        Assert.True(Covered(crate, p, Place(axis, sign, 0, 0)), $"a hole at {p}");
+                    }
+    }
+
+    static Vector3 Place(int axis, float n, float a, float b) =>
+        axis == 0 ? new(n, a, b) : axis == 1 ? new(a, n, b) : new(a, b, n);
+
+    static bool Covered(Mesh m, Vector3 p, Vector3 outward)
+    {
+        for (int i = 0; i < m.triangles.Length; i += 3)
+        {
+            Vector3 a = m.vertices[m.triangles[i]], b = m.vertices[m.triangles[i + 1]], c = m.vertices[m.triangles[i + 2]];
+            Vector3 n = Vector3.Cross(b - a, c - a);
+            if (Vector3.Dot(Vec.Normalize(n), outward) < 0.99f || MathF.Abs(Vector3.Dot(p - a, outward)) > 1e-4f) continue;
+            float area = Vector3.Dot(n, outward);
+            float wa = Vector3.Dot(Vector3.Cross(b - p, c - p), outward) / area, wb = Vector3.Dot(Vector3.Cross(c - p, a - p), outward) / area;
+            if (wa >= -1e-4f && wb >= -1e-4f && wa + wb <= 1 + 1e-4f) return true;
+        }
+        return false;
+    }
 }

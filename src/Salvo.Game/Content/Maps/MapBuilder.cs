@@ -223,7 +223,7 @@ public static class MapBuilder
         _ => new Vector3(CrateSize, CrateSize, CrateSize),
     };
 
-    static Mesh PropMesh(string kind, Vector3 size)
+    internal static Mesh PropMesh(string kind, Vector3 size)
     {
         var b = new MeshBuilder();
         var plain = new Color32(255, 255, 255);
@@ -236,7 +236,8 @@ public static class MapBuilder
                 b.AddCylinder(new Vector3(0, y * size.Y, 0), Quaternion.Identity, r * 1.04f, 0.04f, 16, dark);
             return b.ToMesh("Barrel");
         }
-        // A crate: planked panels inside a darker frame.
+        // A crate: planked panels inside a darker frame. Each bar's ends lie flat in the outer faces of the bars
+        // across it at the corner, so they are left out.
         b.AddBox(Vector3.Zero, Quaternion.Identity, size * 0.96f, plain);
         float t = 0.07f;
         Vector3 h = size / 2 - new Vector3(t / 2);
@@ -248,7 +249,7 @@ public static class MapBuilder
                 if (axis == 0) { c = new Vector3(0, s1 * h.Y, s2 * h.Z); sz = new Vector3(size.X, t, t); }
                 else if (axis == 1) { c = new Vector3(s1 * h.X, 0, s2 * h.Z); sz = new Vector3(t, size.Y, t); }
                 else { c = new Vector3(s1 * h.X, s2 * h.Y, 0); sz = new Vector3(t, t, size.Z); }
-                b.AddBox(c, Quaternion.Identity, sz, dark);
+                b.AddBox(c, Quaternion.Identity, sz, dark, openAxis: axis);
             }
         return b.ToMesh(kind == "breakable" ? "Breakable" : "Crate");
     }
