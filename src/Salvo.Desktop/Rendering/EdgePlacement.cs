@@ -5,8 +5,8 @@ public enum EdgePlacement
 {
     /// <summary>Not at all.</summary>
     None,
-    /// <summary>On the way into the window: the world's picture is the window's size.</summary>
+    /// <summary>On the way into the window, one pixel per texel or stretching the picture as it goes.</summary>
     IntoWindow,
-    /// <summary>Into a second picture of the smaller world picture's own size, which is then stretched over the window.</summary>
+    /// <summary>Into a second picture of the much smaller world picture's own size, which is then stretched over the window.</summary>
     AtPictureSize,
 }

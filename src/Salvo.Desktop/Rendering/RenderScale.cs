@@ -8,8 +8,8 @@ namespace Salvo.Desktop.Rendering;
 /// renderer would otherwise fall under 60 frames a second: its cost grows with the pixels drawn, so it
 /// keeps to at most as many as a 1280 × 720 window has, and lower while frames run over (<see cref="AdaptiveScale"/>).
 /// The interface is drawn afterwards at full size. With edge smoothing on, the world always goes through
-/// the picture; a smaller picture is smoothed at its own size before it is stretched, so the smoothing reads
-/// and writes a quarter of the pixels at half scale.
+/// the picture; a much smaller picture is smoothed at its own size before it is stretched, so at half scale
+/// the smoothing reads and writes a quarter of the pixels.
 /// </summary>
 public sealed class RenderScale : IDisposable
 {
@@ -56,11 +56,19 @@ public sealed class RenderScale : IDisposable
     public bool WillCover(int width, int height) =>
         width > 0 && height > 0 && (SmoothEdges || ScaleFor(width, height) < 0.999f);
 
+    /// <summary>
+    /// A world picture with at most this share of the window's pixels is smoothed at its own size and then
+    /// stretched: on a software renderer smoothing a pixel costs about twice a plain stretch, so below this the
+    /// two passes cost less than smoothing while stretching over the whole window (measured to break even near 0.36).
+    /// </summary>
+    public const double SmoothAtPictureSizeShare = 1.0 / 3.0;
+
     /// <summary>Where the smoothing of a world picture of this size runs, for a window of that size.</summary>
     public static EdgePlacement PlaceEdges(bool smooth, int pictureWidth, int pictureHeight, int windowWidth, int windowHeight)
     {
         if (!smooth || pictureWidth <= 0 || pictureHeight <= 0) return EdgePlacement.None;
-        return pictureWidth == windowWidth && pictureHeight == windowHeight ? EdgePlacement.IntoWindow : EdgePlacement.AtPictureSize;
+        double share = (double)pictureWidth * pictureHeight / ((double)windowWidth * windowHeight);
+        return share <= SmoothAtPictureSizeShare ? EdgePlacement.AtPictureSize : EdgePlacement.IntoWindow;
     }
 
     /// <summary>Whether the scale follows the frame time: on a software renderer, when no scale was asked for.</summary>

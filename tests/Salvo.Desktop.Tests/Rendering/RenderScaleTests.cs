@@ -30,10 +30,11 @@ public class RenderScaleTests
     [Theory]
     [InlineData(false, 1280, 720, 1280, 720, EdgePlacement.None)]
     [InlineData(true, 1280, 720, 1280, 720, EdgePlacement.IntoWindow)]     // one pixel per texel on the way into the window
-    [InlineData(true, 1280, 720, 2560, 1440, EdgePlacement.AtPictureSize)] // smoothed at a quarter of the window's pixels, then stretched
-    [InlineData(true, 1248, 702, 1920, 1080, EdgePlacement.AtPictureSize)]
-    [InlineData(true, 1280, 720, 1280, 721, EdgePlacement.AtPictureSize)]  // a row short is still stretched, never read between texels
+    [InlineData(true, 1216, 684, 1280, 720, EdgePlacement.IntoWindow)]     // a little smaller: smoothed as it is stretched
+    [InlineData(true, 1248, 702, 1920, 1080, EdgePlacement.IntoWindow)]    // 42 % of the pixels: still one pass
+    [InlineData(true, 1056, 594, 1920, 1080, EdgePlacement.AtPictureSize)] // 30 %: smoothed first, then stretched
+    [InlineData(true, 1280, 720, 2560, 1440, EdgePlacement.AtPictureSize)] // a quarter
     [InlineData(true, 0, 0, 1280, 720, EdgePlacement.None)]
-    public void Edges_are_smoothed_at_the_pictures_own_size(bool smooth, int pw, int ph, int ww, int wh, EdgePlacement expected) =>
+    public void Much_smaller_pictures_are_smoothed_at_their_own_size_and_stretched_after(bool smooth, int pw, int ph, int ww, int wh, EdgePlacement expected) =>
         Assert.Equal(expected, RenderScale.PlaceEdges(smooth, pw, ph, ww, wh));
 }
