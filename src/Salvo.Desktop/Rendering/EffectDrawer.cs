@@ -16,7 +16,8 @@ public sealed class EffectDrawer : IDisposable
 
     public EffectDrawer()
     {
-        // Effects first appear in play (the first shot, the first blast): their buffers are made with the window.
+        // Effects first appear in play (the first shot, the first blast): their buffers and picture are made with the window.
+        _ = EffectAtlas.Texture;
         decals.Reserve(geometry.Decals.positions.Length);
         alpha.Reserve(geometry.Alpha.positions.Length);
         additive.Reserve(geometry.Additive.positions.Length);

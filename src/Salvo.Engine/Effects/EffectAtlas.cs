@@ -17,11 +17,15 @@ public static class EffectAtlas
     public static Texture2D Texture => texture ??= Build();
 
     /// <summary>What of a sprite's cell can show at a colour alpha (0-255): drawing outside it changes no pixel.</summary>
-    public static SpriteOutline Outline(EffectSprite sprite, byte alpha) => (outlines ??= BuildOutlines())[(int)sprite][alpha];
-
-    static SpriteOutline[][] BuildOutlines()
+    public static SpriteOutline Outline(EffectSprite sprite, byte alpha)
     {
-        Texture2D t = Texture;
+        // Made with the picture, so the first particle in play makes nothing.
+        if (outlines == null) _ = Texture;
+        return outlines![(int)sprite][alpha];
+    }
+
+    static SpriteOutline[][] BuildOutlines(Texture2D t)
+    {
         var sprites = Enum.GetValues<EffectSprite>();
         var all = new SpriteOutline[sprites.Length][];
         var alpha = new byte[Cell * Cell];
@@ -60,6 +64,7 @@ public static class EffectAtlas
                     t.SetPixel(ox + x, oy + y, new Color(grey, grey, grey, alpha).ToColor32());
                 }
         }
+        outlines = BuildOutlines(t);
         return t;
     }
 
