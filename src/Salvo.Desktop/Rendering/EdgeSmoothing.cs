@@ -1,5 +1,4 @@
 using Raylib_cs;
-using RL = Raylib_cs.Raylib;
 
 namespace Salvo.Desktop.Rendering;
 
@@ -100,8 +99,7 @@ public sealed class EdgeSmoothing : IDisposable
         }
         """;
 
-    Shader onePerTexel, stretching;
-    bool loaded;
+    readonly PictureShader onePerTexel = new(OnePerTexel), stretching = new(Stretching);
 
     /// <summary>On or off for this device: asked, or on by itself wherever multisampling is off.</summary>
     public static bool Decide(FeatureSwitch asked, bool multisample) => asked switch
@@ -114,25 +112,16 @@ public sealed class EdgeSmoothing : IDisposable
     /// <summary>Draws the picture through the smoothing pass over the destination, stretching it if that is larger.</summary>
     public void Draw(Texture2D picture, Rectangle source, Rectangle destination)
     {
-        if (!loaded)
-        {
-            onePerTexel = RL.LoadShaderFromMemory(null, OnePerTexel);
-            stretching = RL.LoadShaderFromMemory(null, Stretching);
-            loaded = true;
-        }
+        // Both forms are made at the first draw: the scale can change in play, and a first use there would compile.
+        onePerTexel.Load();
+        stretching.Load();
         bool same = (int)destination.Width == picture.Width && (int)destination.Height == picture.Height;
-        RL.BeginShaderMode(same ? onePerTexel : stretching);
-        RL.DrawTexturePro(picture, source, destination, System.Numerics.Vector2.Zero, 0f, Color.White);
-        RL.EndShaderMode();
+        (same ? onePerTexel : stretching).Draw(picture, source, destination);
     }
 
     public void Dispose()
     {
-        if (loaded)
-        {
-            RL.UnloadShader(onePerTexel);
-            RL.UnloadShader(stretching);
-        }
-        loaded = false;
+        onePerTexel.Dispose();
+        stretching.Dispose();
     }
 }

@@ -23,7 +23,7 @@ public sealed class RenderScale : IDisposable
     bool hasTarget, hasSmoothed;
     int screenWidth, screenHeight;
     readonly EdgeSmoothing edges = new();
-    readonly PictureStretch stretch = new();
+    readonly PictureShader stretch = new(PictureShader.Stretch);
     readonly AdaptiveScale adaptive = new(Min);
 
     /// <summary>Whether the world's picture is edge-smoothed on its way to the window.</summary>
